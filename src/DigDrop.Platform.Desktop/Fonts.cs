@@ -1,0 +1,36 @@
+using DigDrop.Platform.Runtime;
+using Raylib_cs;
+
+namespace DigDrop.Platform.Desktop;
+
+/// <summary>Finds a bold system font; raylib's built-in font stands in when none is installed.</summary>
+static class Fonts
+{
+    /// <summary>Glyphs are rasterised large and filtered, so scaled text stays smooth at any size.</summary>
+    const int RasterSize = 96;
+
+    static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+    };
+
+    public static Font LoadBold()
+    {
+        foreach (string path in Candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var font = Raylib.LoadFontEx(path, RasterSize, null!, 0);
+            if (font.Texture.Id == 0) continue;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+        Log.Info("No system TrueType font was found; using the built-in font.");
+        return Raylib.GetFontDefault();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using DigDrop.Platform.Hosting;
+using DigDrop.Platform.Runtime;
+using Raylib_cs;
+using Key = DigDrop.Platform.Input.Key;
+
+namespace DigDrop.Platform.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait window at 60 frames a second, the mouse as the finger,
+/// Escape as the back key, F11 for full screen and F12 for a screenshot.
+/// </summary>
+public sealed class WindowHost : IGameHost, IDisposable
+{
+    static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+    };
+
+    readonly WindowOptions _options;
+    readonly RaylibRenderer _renderer;
+    bool _screenshotAsked;
+
+    public WindowHost(Engine engine, WindowOptions? options = null)
+    {
+        Engine = engine;
+        _options = options ?? new WindowOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        _renderer = new RaylibRenderer();
+        engine.Renderer = _renderer;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Drawn over the world each frame, in order.</summary>
+    public List<IFrameSystem> Overlays => _renderer.Overlays;
+
+    public void Run(int? maxFrames = null)
+    {
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        {
+            ReadInput();
+            Engine.ScreenWidth = Raylib.GetScreenWidth();
+            Engine.ScreenHeight = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Engine.Tick(Raylib.GetFrameTime());
+            frames++;
+            bool captureNow = _options.ScreenshotPath is not null && frames >= _options.ScreenshotAfterFrames;
+            if (captureNow) SaveScreenshot(_options.ScreenshotPath!);
+            else if (_screenshotAsked) SaveScreenshot(DataFolder.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            Raylib.EndDrawing();
+            if (captureNow || (maxFrames is { } limit && frames >= limit)) break;
+        }
+    }
+
+    void ReadInput()
+    {
+        var input = Engine.Input;
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddScroll(Raylib.GetMouseWheelMove());
+        foreach (var (raylibKey, key) in KeyMap)
+            if (Raylib.IsKeyPressed(raylibKey) || (key == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey))) input.Press(key);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32) input.Type(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        _screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // 2D drawing is batched: flush it so the capture holds the whole frame
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to {full}");
+        else Log.Error($"The screenshot couldn't be saved to {full}");
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Engine.Renderer = null;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using DigDrop.Platform.Runtime;
+
+namespace DigDrop.Platform.Device;
+
+public enum InstallMode { Unknown, Store, Developer, Editor }
+
+/// <summary>What the game may ask of the machine it runs on: date and time, identity, links, quitting.</summary>
+public sealed class DeviceServices
+{
+    public const string PackageIdentifier = "com.digdrop.game";
+    const string DeviceIdFile = "device-id";
+    readonly Engine _engine;
+    string? _uniqueId;
+
+    public DeviceServices(Engine engine) => _engine = engine;
+
+    /// <summary>Replaces the machine's clock, so date-dependent features can be tested on any day.</summary>
+    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    public long Ticks => LocalNow().Ticks;
+
+    /// <summary>The long date text: weekday, day, month name and year.</summary>
+    public string LongDateText => LocalNow().ToString("dddd, d MMMM yyyy", CultureInfo.InvariantCulture);
+
+    public DayOfWeek Weekday => LocalNow().DayOfWeek;
+
+    /// <summary>A random id created on first use and kept in the data folder for good.</summary>
+    public string UniqueIdentifier => _uniqueId ??= LoadOrCreateDeviceId();
+
+    public string ApplicationVersion =>
+        Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    public string PackageId => PackageIdentifier;
+
+    public InstallMode InstallMode => Debugger.IsAttached ? InstallMode.Developer : InstallMode.Store;
+
+    /// <summary>
+    /// Answers on the main thread a frame later. Desktops have no advertising id, so the answer is
+    /// an empty id, no tracking and an error text, as a phone without one would give.
+    /// </summary>
+    public void RequestAdvertisingIdentifier(Action<string, bool, string> answer) =>
+        _engine.Post(() => answer("", false, "No advertising identifier on this platform."));
+
+    /// <summary>Hands a web link to the system browser. Only http, https and store links are passed on.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!IsOpenableLink(url))
+        {
+            Log.Error($"Refused to open the link '{url}'.");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows()) { start.FileName = "explorer.exe"; }
+            else if (OperatingSystem.IsMacOS()) { start.FileName = "open"; }
+            else { start.FileName = "xdg-open"; }
+            start.ArgumentList.Add(url); // passed as one argument: the link never reaches a shell
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"The link '{url}' couldn't be opened: {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsOpenableLink(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "market";
+
+    public void Quit() => _engine.RequestQuit();
+
+    static string LoadOrCreateDeviceId()
+    {
+        string path = DataFolder.File(DeviceIdFile);
+        try
+        {
+            if (File.Exists(path))
+            {
+                string stored = File.ReadAllText(path).Trim();
+                if (stored.Length == 32 && stored.All(Uri.IsHexDigit)) return stored;
+            }
+        }
+        catch (IOException) { }
+        string created = Guid.NewGuid().ToString("N");
+        try { File.WriteAllText(path, created); }
+        catch (IOException e) { Log.Error($"The device id couldn't be saved: {e.Message}"); }
+        return created;
+    }
+}

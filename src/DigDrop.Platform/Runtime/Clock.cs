@@ -1,0 +1,55 @@
+namespace DigDrop.Platform.Runtime;
+
+/// <summary>The engine's notion of time: the game clock, the frame's duration and the fixed physics step.</summary>
+public sealed class Clock
+{
+    public const float MaxFrameTime = 0.1f;
+    public const float PhysicsStep = 0.02f;
+
+    double _accumulator;
+
+    /// <summary>Seconds of game time since the engine started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Duration of the current frame, capped so a stall does not explode the simulation.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is number 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long PhysicsStepCount { get; private set; }
+
+    /// <summary>True while physics-step hooks and the simulation run.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Seconds per frame step as game code sees it: the physics step inside physics hooks.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameTime;
+
+    internal void BeginFrame(float rawFrameTime)
+    {
+        FrameCount++;
+        FrameTime = Math.Clamp(rawFrameTime, 0f, MaxFrameTime);
+        Time += FrameTime;
+        _accumulator += FrameTime;
+    }
+
+    /// <summary>Takes one physics step from the accumulator when a whole one is due.</summary>
+    internal bool TakePhysicsStep()
+    {
+        // A small tolerance keeps 1/50 s frames from skipping a step through rounding.
+        if (_accumulator + 1e-9 < PhysicsStep) return false;
+        _accumulator -= PhysicsStep;
+        PhysicsStepCount++;
+        return true;
+    }
+}
+
+/// <summary>Static access to the running engine's clock for game code.</summary>
+public static class GameTime
+{
+    public static float DeltaTime => Engine.Current.Clock.DeltaTime;
+    public static float Time => (float)Engine.Current.Clock.Time;
+    public static long FrameCount => Engine.Current.Clock.FrameCount;
+    public static float FixedDeltaTime => Clock.PhysicsStep;
+}

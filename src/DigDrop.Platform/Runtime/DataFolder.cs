@@ -1,0 +1,41 @@
+namespace DigDrop.Platform.Runtime;
+
+/// <summary>
+/// The folder where the game keeps the player's files (store, log, device id, database).
+/// DIGDROP_DATA_DIR overrides it so tests and side-by-side installs never share state.
+/// </summary>
+public static class DataFolder
+{
+    public const string OverrideVariable = "DIGDROP_DATA_DIR";
+    const string AppFolderName = "DigDrop";
+
+    public static string Path
+    {
+        get
+        {
+            string folder = Resolve();
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    static string Resolve()
+    {
+        string? overridden = Environment.GetEnvironmentVariable(OverrideVariable);
+        if (!string.IsNullOrWhiteSpace(overridden)) return overridden;
+
+        if (OperatingSystem.IsWindows())
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+        if (OperatingSystem.IsMacOS())
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                "Library", "Application Support", AppFolderName);
+
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseFolder = string.IsNullOrWhiteSpace(xdg)
+            ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return System.IO.Path.Combine(baseFolder, AppFolderName);
+    }
+
+    public static string File(string name) => System.IO.Path.Combine(Path, name);
+}

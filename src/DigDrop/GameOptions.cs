@@ -1,0 +1,53 @@
+namespace DigDrop;
+
+/// <summary>The command line: which scene to open and whether to capture a screenshot and exit.</summary>
+public sealed record GameOptions
+{
+    public string Scene { get; init; } = Demo.DemoScene.Name;
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 120;
+    public int? Seed { get; init; }
+
+    public const string Usage = """
+        Usage: DigDrop [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N]
+          --scene NAME        open the registered scene NAME
+          --screenshot FILE   save a PNG of the window after --frames frames, then exit
+          --frames N          frames to run before the screenshot (default 120)
+          --seed N            seed the shared random generator
+        """;
+
+    /// <summary>Parses the arguments; answers an error text instead of options when they are wrong.</summary>
+    public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return (null, "--scene needs a scene name.");
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } path) return (null, "--screenshot needs a file name.");
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), out int frames) || frames < 1) return (null, "--frames needs a whole number of at least 1.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), out int seed)) return (null, "--seed needs a whole number.");
+                    options = options with { Seed = seed };
+                    break;
+                case "--help" or "-h":
+                    return (null, "");
+                default:
+                    return (null, $"Unknown option '{arg}'.");
+            }
+        }
+        return (options, null);
+    }
+}
