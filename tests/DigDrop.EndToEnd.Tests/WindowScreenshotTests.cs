@@ -1,0 +1,38 @@
+namespace DigDrop.EndToEnd.Tests;
+
+public class WindowScreenshotTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "digdrop-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public WindowScreenshotTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_window_opens_draws_the_demo_scene_and_saves_a_screenshot()
+    {
+        string shot = Path.Combine(_folder, "demo.png");
+        var result = GameProcess.Run(_folder, TimeSpan.FromMinutes(2), "--scene", "demo", "--screenshot", shot, "--frames", "60");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // Not blank: the sky fills the corners, while the slab, the spheres and the title add many other colours.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.Height; y += 4)
+            for (int x = 0; x < image.Width; x += 4)
+                colours.Add(image.Pixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+        Assert.NotEqual(image.Pixel(0, 0), image.Pixel(270, 380));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        var result = GameProcess.Run(_folder, TimeSpan.FromMinutes(1), "--scene", "nowhere");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("There is no scene named 'nowhere'", result.Errors);
+        Assert.Contains("demo", result.Errors);
+    }
+}
