@@ -115,8 +115,6 @@ internal static class SqliteMigrations
         """,
     ];
 
-    public static int LatestVersion => Steps.Length;
-
     public static void Apply(SqliteConnection connection)
     {
         var current = Convert.ToInt32(Scalar(connection, null, "PRAGMA user_version;"));
