@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(DigDrop.Backend.Benchmarks.HttpThroughputBenchmark).Assembly).Run(args);

@@ -1,0 +1,72 @@
+using DigDrop.Backend.Settings;
+using DigDrop.Server;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
+
+namespace DigDrop.Backend.Tests.Support;
+
+/// <summary>The real server on a free loopback port, over a SQLite file of its own.</summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    public const string AdminKey = "test-admin-key-5b1c";
+
+    private readonly string _directory;
+    private WebApplication? _app;
+
+    public BackendSettings Settings { get; }
+    public ManualClock Clock { get; } = new(ManualClock.Noon);
+    public HttpClient Http { get; private set; } = new();
+    public string DatabasePath => Settings.DatabasePath;
+
+    private BackendServer(Func<BackendSettings, BackendSettings>? adjust)
+    {
+        _directory = Path.Combine(Path.GetTempPath(), "digdrop-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_directory);
+        // Tests move the clock across many days; a month-long ticket keeps one sign-in valid throughout.
+        var settings = new BackendSettings
+        {
+            DatabasePath = Path.Combine(_directory, "backend.db"),
+            AdminKey = AdminKey,
+            TicketLifetime = TimeSpan.FromDays(30),
+        };
+        Settings = adjust is null ? settings : adjust(settings);
+    }
+
+    public static async Task<BackendServer> StartAsync(Func<BackendSettings, BackendSettings>? adjust = null)
+    {
+        var server = new BackendServer(adjust);
+        await server.StartHostAsync();
+        return server;
+    }
+
+    /// <summary>Stops the process's server and starts a new one on the same database file.</summary>
+    public async Task RestartAsync()
+    {
+        await StopHostAsync();
+        await StartHostAsync();
+    }
+
+    private async Task StartHostAsync()
+    {
+        _app = await ServerHost.BuildAsync(Settings, "http://127.0.0.1:0", Clock,
+            logging => logging.ClearProviders());
+        await _app.StartAsync();
+        Http = new HttpClient { BaseAddress = new Uri(_app.Urls.Single()) };
+    }
+
+    private async Task StopHostAsync()
+    {
+        Http.Dispose();
+        if (_app is null) return;
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _app = null;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopHostAsync();
+        try { Directory.Delete(_directory, recursive: true); }
+        catch (IOException) { /* a lingering handle only leaves a temp folder behind */ }
+    }
+}
