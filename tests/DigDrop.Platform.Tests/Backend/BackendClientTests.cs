@@ -1,0 +1,109 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using DigDrop.Platform.Backend;
+using DigDrop.Platform.Tests.Runtime;
+
+namespace DigDrop.Platform.Tests.Backend;
+
+public class BackendClientTests : EngineTestBase, IAsyncLifetime
+{
+    EmbeddedBackend _backend = null!;
+    BackendClient _client = null!;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(DataFolderPath);
+        _backend = await EmbeddedBackend.OpenAsync(Path.Combine(DataFolderPath, "backend.db"));
+        _client = new BackendClient(Engine, _backend.Transport);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _client.Dispose();
+        await _backend.DisposeAsync();
+    }
+
+    /// <summary>Steps frames until the answer has been delivered, as the game's main loop would.</summary>
+    void StepUntil(Func<bool> delivered) => Assert.True(Host.StepUntil(() => { Thread.Sleep(1); return delivered(); }, 5000));
+
+    LoginResult SignIn(string id)
+    {
+        LoginResult? result = null;
+        _client.LoginWithCustomId(id, createAccount: true, r => result = r, e => Assert.Fail(e.GenerateErrorReport()));
+        StepUntil(() => result is not null);
+        return result!;
+    }
+
+    [Fact]
+    public void Sign_in_then_a_server_function_answers_on_the_main_thread()
+    {
+        var login = SignIn("device-1");
+        Assert.True(login.NewlyCreated);
+        Assert.Equal(login.PlayerId, _client.PlayerId);
+
+        ExecuteFunctionResult? answer = null;
+        int deliveredOn = -1;
+        _client.ExecuteFunction("dailyBonusTodayCheck",
+            new JsonObject { ["localTime"] = "Tuesday, 22 December 2026", ["gameVersion"] = "1.0.0", ["isOldUser"] = false },
+            r => { answer = r; deliveredOn = Environment.CurrentManagedThreadId; },
+            e => Assert.Fail(e.GenerateErrorReport()));
+        Assert.Null(answer); // never inside the call itself
+        StepUntil(() => answer is not null);
+
+        Assert.Equal(Engine.MainThreadId, deliveredOn);
+        var final = answer!.FunctionResult!["FinalObj"]!.AsObject();
+        Assert.Equal(500, final["coins"]!.GetValue<int>());
+        Assert.Equal(0, final["initCoins"]!.GetValue<int>());
+        Assert.False(SignIn("device-1").NewlyCreated);
+    }
+
+    [Fact]
+    public void Calls_before_sign_in_and_refused_calls_arrive_as_errors()
+    {
+        BackendError? beforeLogin = null;
+        _client.ExecuteFunction("watchedVideo", new JsonObject { ["vid"] = 1 }, _ => Assert.Fail("answered"), e => beforeLogin = e);
+        StepUntil(() => beforeLogin is not null);
+        Assert.Equal(401, beforeLogin!.StatusCode);
+
+        SignIn("device-2");
+        BackendError? unknown = null;
+        _client.ExecuteFunction("noSuchFunction", new JsonObject(), _ => Assert.Fail("answered"), e => unknown = e);
+        StepUntil(() => unknown is not null);
+        Assert.Equal(404, unknown!.StatusCode);
+    }
+
+    [Fact]
+    public void An_unreachable_server_is_reported_as_a_connection_error()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop(); // nothing listens there any more
+
+        using var transport = new HttpBackendTransport(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromSeconds(5));
+        using var client = new BackendClient(Engine, transport);
+        BackendError? error = null;
+        client.LoginWithCustomId("x", true, _ => Assert.Fail("answered"), e => error = e);
+        StepUntil(() => error is not null);
+        Assert.Equal((0, "ConnectionError"), (error!.StatusCode, error.Error));
+    }
+
+    [Fact]
+    public void Calls_in_flight_at_shutdown_never_call_back()
+    {
+        var gate = new TaskCompletionSource<TransportReply>();
+        var client = new BackendClient(Engine, new InProcessBackendTransport((_, token) =>
+        {
+            token.Register(() => gate.TrySetCanceled(token));
+            return gate.Task;
+        }));
+        bool called = false;
+        client.LoginWithCustomId("x", true, _ => called = true, _ => called = true);
+        client.Dispose();
+        Host.StepUntil(() => client.PendingCalls == 0, 2000);
+        Host.Step(3);
+        Assert.False(called);
+        Assert.Equal(0, client.PendingCalls);
+    }
+}
