@@ -10,7 +10,7 @@ public sealed class PhysicsSettings
     public int Iterations { get; set; } = 2;
 
     /// <summary>Stiffness of overlap recovery; capped at a quarter of the substep rate to stay stable.</summary>
-    public float ContactHertz { get; set; } = 60f;
+    public float ContactHertz { get; set; } = 100f;
 
     public float ContactDampingRatio { get; set; } = 10f;
 
