@@ -57,6 +57,12 @@ internal sealed class ContactConstraint
         WorldPoint1 = m.Point1.Point;
     }
 
+    public float MinSeparation => PointCount > 1 ? MathF.Min(P0.Separation, P1.Separation) : P0.Separation;
+
+    /// <summary>Where the contact lies on A's surface; a speculative point sits mid-gap, which is no place to report.</summary>
+    public Vector2 SurfacePointOnA(int index) =>
+        index == 0 ? WorldPoint0 - Normal * (0.5f * P0.Separation) : WorldPoint1 - Normal * (0.5f * P1.Separation);
+
     private static float RollingRadius(Collider c) => c is CircleCollider circle ? circle.Radius : 0f;
 
     /// <summary>A real touch this substep: overlapping within slop, or the solver had to stop an approach.</summary>

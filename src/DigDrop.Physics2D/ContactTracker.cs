@@ -19,6 +19,8 @@ internal sealed class ContactTracker
         public Vector2 Point0;
         public Vector2 Point1;
         public Vector2 RelativeVelocity;
+        public int Substep;
+        public float Separation;
     }
 
     private List<PairState> _pairs = [];
@@ -28,7 +30,11 @@ internal sealed class ContactTracker
     public static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? (long)a.Id << 32 | (uint)b.Id : (long)b.Id << 32 | (uint)a.Id;
 
-    public void RecordTouch(ContactConstraint c)
+    /// <summary>
+    /// Keeps the first substep of the step that touched; within it the deepest constraint wins, so a ball on a
+    /// terrain reports the face it lands on rather than a neighbouring vertex.
+    /// </summary>
+    public void RecordTouch(ContactConstraint c, int substep)
     {
         var key = Key(c.ColliderA, c.ColliderB);
         if (!_index.TryGetValue(key, out var i))
@@ -39,15 +45,18 @@ internal sealed class ContactTracker
         }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pairs);
         ref var s = ref span[i];
-        if (s.TouchedThisStep)
+        var separation = c.MinSeparation;
+        if (s.TouchedThisStep && (s.Substep != substep || s.Separation <= separation))
         {
             return;
         }
         s.TouchedThisStep = true;
+        s.Substep = substep;
+        s.Separation = separation;
         s.Normal = c.Normal;
         s.PointCount = c.PointCount;
-        s.Point0 = c.WorldPoint0;
-        s.Point1 = c.PointCount > 1 ? c.WorldPoint1 : c.WorldPoint0;
+        s.Point0 = c.SurfacePointOnA(0);
+        s.Point1 = c.SurfacePointOnA(c.PointCount > 1 ? 1 : 0);
         s.RelativeVelocity = c.RelativeVelocity;
     }
 

@@ -117,7 +117,7 @@ public sealed class PhysicsWorld
             _solver.Solve(useBias: false);
             _solver.ApplyRestitution();
             _solver.StoreImpulses();
-            RecordTouches();
+            RecordTouches(s);
             _triggers.EndSubstep(_triggerEvents);
         }
         FinishKinematicMoves();
@@ -334,7 +334,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void RecordTouches()
+    private void RecordTouches(int substep)
     {
         var slop = Settings.LinearSlop;
         for (var i = 0; i < _solver.Count; i++)
@@ -344,7 +344,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            _contacts.RecordTouch(c);
+            _contacts.RecordTouch(c, substep);
             if (c.BodyA.Type == BodyType.Kinematic && c.BodyA.IsMoving)
             {
                 c.BodyB.TouchesMovingKinematic = true;
