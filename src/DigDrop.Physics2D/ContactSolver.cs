@@ -11,7 +11,7 @@ internal sealed class ContactSolver
 {
     private readonly PhysicsSettings _settings;
     private ContactConstraint[] _pool = new ContactConstraint[64];
-    private readonly Dictionary<(int, int, uint), Vector2> _impulses = [];
+    private readonly Dictionary<ContactKey, Vector2> _impulses = [];
     private float _inverseH;
     private float _biasRate;
     private float _massScale;
@@ -85,7 +85,7 @@ internal sealed class ContactSolver
         p.NormalMass = kn > 0f ? 1f / kn : 0f;
         p.TangentMass = kt > 0f ? 1f / kt : 0f;
         p.ApproachVelocity = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), n);
-        if (_impulses.TryGetValue((c.ColliderA.Id, c.ColliderB.Id, p.Feature), out var cached))
+        if (_impulses.TryGetValue(new ContactKey(c.ColliderA.Id, c.ColliderB.Id, p.Feature), out var cached))
         {
             p.NormalImpulse = cached.X;
             p.TangentImpulse = cached.Y;
@@ -223,10 +223,10 @@ internal sealed class ContactSolver
         for (var i = 0; i < Count; i++)
         {
             var c = _pool[i];
-            _impulses[(c.ColliderA.Id, c.ColliderB.Id, c.P0.Feature)] = new Vector2(c.P0.NormalImpulse, c.P0.TangentImpulse);
+            _impulses[new ContactKey(c.ColliderA.Id, c.ColliderB.Id, c.P0.Feature)] = new Vector2(c.P0.NormalImpulse, c.P0.TangentImpulse);
             if (c.PointCount > 1)
             {
-                _impulses[(c.ColliderA.Id, c.ColliderB.Id, c.P1.Feature)] = new Vector2(c.P1.NormalImpulse, c.P1.TangentImpulse);
+                _impulses[new ContactKey(c.ColliderA.Id, c.ColliderB.Id, c.P1.Feature)] = new Vector2(c.P1.NormalImpulse, c.P1.TangentImpulse);
             }
         }
     }

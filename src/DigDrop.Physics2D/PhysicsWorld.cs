@@ -253,27 +253,36 @@ public sealed class PhysicsWorld
         _segmentScratch.Clear();
         chain.Grid.Query(shape.WorldAabb.Expanded(chain.Body.SweepMargin).InverseTransformed(xf), _segmentScratch);
         var grid = chain.Grid;
+        if (shape is CircleCollider circle)
+        {
+            // Work in the chain's frame: one transform of the centre instead of two per segment.
+            var localCenter = xf.InverseApply(circle.WorldCenter);
+            foreach (var s in _segmentScratch)
+            {
+                if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.Keys[s], localCenter, circle.Radius, margin, out var m))
+                {
+                    m.Normal = xf.Rotate(m.Normal);
+                    m.Point0.Point = xf.Apply(m.Point0.Point);
+                    AddContact(chain, shape, m, trigger);
+                    if (trigger)
+                    {
+                        return;
+                    }
+                }
+            }
+            return;
+        }
+        var poly = (PolygonCollider)shape;
         foreach (var s in _segmentScratch)
         {
             var a = xf.Apply(grid.A[s]);
             var b = xf.Apply(grid.B[s]);
-            Manifold m;
-            bool hit;
-            if (shape is CircleCollider circle)
-            {
-                hit = Collide.SegmentCircle(a, b, grid.Keys[s], circle.WorldCenter, circle.Radius, margin, out m);
-            }
-            else
-            {
-                var poly = (PolygonCollider)shape;
-                var normal = Vector2.Normalize(MathUtil.RightPerp(b - a));
-                _segmentVertices[0] = a;
-                _segmentVertices[1] = b;
-                _segmentNormals[0] = normal;
-                _segmentNormals[1] = -normal;
-                hit = Collide.Polygons(_segmentVertices, _segmentNormals, poly.WorldVertices, poly.WorldNormals, margin, grid.Keys[s], out m);
-            }
-            if (hit)
+            var normal = Vector2.Normalize(MathUtil.RightPerp(b - a));
+            _segmentVertices[0] = a;
+            _segmentVertices[1] = b;
+            _segmentNormals[0] = normal;
+            _segmentNormals[1] = -normal;
+            if (Collide.Polygons(_segmentVertices, _segmentNormals, poly.WorldVertices, poly.WorldNormals, margin, grid.Keys[s], out var m))
             {
                 AddContact(chain, shape, m, trigger);
                 if (trigger)
