@@ -1,0 +1,252 @@
+using System.Numerics;
+
+namespace DigDrop.Physics2D;
+
+/// <summary>A rigid body: placement, motion, mass from its colliders, and sleep state.</summary>
+public sealed class Body
+{
+    private readonly List<Collider> _colliders = [];
+    private BodyType _type;
+    private Vector2 _position;
+    private float _angle;
+
+    internal Transform2D Transform;
+    /// <summary>World centre of mass: velocities and the solver work about this point.</summary>
+    internal Vector2 Center;
+    internal Vector2 LocalCenter;
+    internal Vector2 Velocity;
+    internal float Spin;
+    internal float InverseMass;
+    internal float InverseInertia;
+    internal float MaxExtent;
+    /// <summary>How far any surface point may travel this substep; widens bounds and the speculative contact range.</summary>
+    internal float SweepMargin;
+    internal float SleepTime;
+    internal bool Awake = true;
+    internal bool TouchesMovingKinematic;
+    internal int IslandIndex;
+    internal bool HasKinematicTarget;
+    internal Vector2 KinematicTargetPosition;
+    internal float KinematicTargetAngle;
+
+    internal Body(PhysicsWorld world, int id, BodyType type, Vector2 position, float angle)
+    {
+        World = world;
+        Id = id;
+        _type = type;
+        _position = position;
+        _angle = angle;
+        Transform = new Transform2D(position, angle);
+        Center = position;
+    }
+
+    public PhysicsWorld World { get; }
+
+    public int Id { get; }
+
+    public object? UserData { get; set; }
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public float Mass { get; private set; }
+
+    /// <summary>Rotational inertia about the centre of mass.</summary>
+    public float Inertia { get; private set; }
+
+    public float LinearDamping { get; set; }
+
+    public float AngularDamping { get; set; }
+
+    public float GravityScale { get; set; } = 1f;
+
+    /// <summary>Switching keeps the placement; a body turned kinematic or static stops where it is.</summary>
+    public BodyType Type
+    {
+        get => _type;
+        set
+        {
+            if (_type == value)
+            {
+                return;
+            }
+            _type = value;
+            if (value != BodyType.Dynamic)
+            {
+                Velocity = Vector2.Zero;
+                Spin = 0f;
+                HasKinematicTarget = false;
+            }
+            UpdateMass();
+        }
+    }
+
+    /// <summary>Setting it teleports the body (no velocity) and wakes it.</summary>
+    public Vector2 Position
+    {
+        get => _position;
+        set => SetPlacement(value, _angle);
+    }
+
+    /// <summary>Rotation in radians, counter-clockwise.</summary>
+    public float Angle
+    {
+        get => _angle;
+        set => SetPlacement(_position, value);
+    }
+
+    /// <summary>Velocity of the centre of mass, in world units per second.</summary>
+    public Vector2 LinearVelocity
+    {
+        get => Velocity;
+        set
+        {
+            if (_type == BodyType.Static)
+            {
+                return;
+            }
+            Velocity = value;
+            Wake();
+        }
+    }
+
+    public float AngularVelocity
+    {
+        get => Spin;
+        set
+        {
+            if (_type == BodyType.Static)
+            {
+                return;
+            }
+            Spin = value;
+            Wake();
+        }
+    }
+
+    /// <summary>Sleeping bodies are skipped by the solver until something wakes them.</summary>
+    public bool IsAwake => _type == BodyType.Dynamic ? Awake : _type == BodyType.Kinematic && IsMoving;
+
+    internal bool IsMoving => Velocity != Vector2.Zero || Spin != 0f || HasKinematicTarget;
+
+    /// <summary>Takes part in this substep: an awake dynamic body or a kinematic body in motion.</summary>
+    internal bool IsActive => _type == BodyType.Dynamic ? Awake : _type == BodyType.Kinematic && IsMoving;
+
+    public void Wake()
+    {
+        Awake = true;
+        SleepTime = 0f;
+    }
+
+    internal void WakeIfSleeping()
+    {
+        if (_type == BodyType.Dynamic && !Awake)
+        {
+            Awake = true;
+            SleepTime = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Moves a kinematic body to this placement over the next step. The body gets the velocity of the move for
+    /// that step, so whatever it sweeps is pushed along rather than jumped over.
+    /// </summary>
+    public void MoveKinematic(Vector2 targetPosition, float targetAngle)
+    {
+        if (_type != BodyType.Kinematic)
+        {
+            throw new InvalidOperationException("Only kinematic bodies can be moved kinematically.");
+        }
+        HasKinematicTarget = true;
+        KinematicTargetPosition = targetPosition;
+        KinematicTargetAngle = targetAngle;
+    }
+
+    /// <summary>Velocity of the material point of this body at a world position.</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint) => Velocity + MathUtil.Cross(Spin, worldPoint - Center);
+
+    public CircleCollider AddCircle(float radius, Vector2 offset = default) =>
+        Attach(new CircleCollider(this, World.NextColliderId(), radius, offset));
+
+    public PolygonCollider AddBox(Vector2 halfExtents, Vector2 offset = default, float angle = 0f) =>
+        Attach(new PolygonCollider(this, World.NextColliderId(), PolygonCollider.BoxVertices(halfExtents, offset, angle)));
+
+    public PolygonCollider AddPolygon(ReadOnlySpan<Vector2> vertices) =>
+        Attach(new PolygonCollider(this, World.NextColliderId(), vertices));
+
+    public EdgeChainCollider AddEdgeChain() => Attach(new EdgeChainCollider(this, World.NextColliderId()));
+
+    public void RemoveCollider(Collider collider)
+    {
+        if (!_colliders.Remove(collider))
+        {
+            return;
+        }
+        World.OnColliderRemoved(collider);
+        UpdateMass();
+    }
+
+    private T Attach<T>(T collider) where T : Collider
+    {
+        _colliders.Add(collider);
+        UpdateMass();
+        World.OnColliderAdded(collider);
+        return collider;
+    }
+
+    internal void SetPlacement(Vector2 position, float angle)
+    {
+        _position = position;
+        _angle = angle;
+        Transform = new Transform2D(position, angle);
+        Center = Transform.Apply(LocalCenter);
+        Wake();
+        World.OnBodyChanged(this);
+    }
+
+    /// <summary>Integration moves the centre of mass; the origin follows from it.</summary>
+    internal void SyncFromCenter(float angle)
+    {
+        _angle = angle;
+        var xf = new Transform2D(Vector2.Zero, angle);
+        _position = Center - xf.Rotate(LocalCenter);
+        Transform = new Transform2D(_position, angle);
+    }
+
+    internal void UpdateMass()
+    {
+        var mass = 0f;
+        var weighted = Vector2.Zero;
+        var inertiaAtOrigin = 0f;
+        foreach (var c in _colliders)
+        {
+            c.ComputeMass(out var m, out var centroid, out var inertia);
+            mass += m;
+            weighted += m * centroid;
+            inertiaAtOrigin += inertia + m * centroid.LengthSquared();
+        }
+        LocalCenter = mass > 0f ? weighted / mass : Vector2.Zero;
+        Center = Transform.Apply(LocalCenter);
+        MaxExtent = 0f;
+        foreach (var c in _colliders)
+        {
+            MaxExtent = MathF.Max(MaxExtent, c.MaxExtentFrom(LocalCenter));
+        }
+        if (_type == BodyType.Dynamic)
+        {
+            // A dynamic body without massive colliders still needs a finite mass to integrate.
+            Mass = mass > 0f ? mass : 1f;
+            Inertia = mass > 0f ? inertiaAtOrigin - mass * LocalCenter.LengthSquared() : 0f;
+            InverseMass = 1f / Mass;
+            InverseInertia = Inertia > 0f ? 1f / Inertia : 0f;
+        }
+        else
+        {
+            Mass = mass;
+            Inertia = 0f;
+            InverseMass = 0f;
+            InverseInertia = 0f;
+        }
+        Wake();
+        World.OnBodyChanged(this);
+    }
+}

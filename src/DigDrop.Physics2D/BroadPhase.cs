@@ -1,0 +1,69 @@
+namespace DigDrop.Physics2D;
+
+/// <summary>
+/// Sort-and-sweep on the x axis over circle and polygon colliders. The order persists between substeps, so
+/// insertion sort does near-linear work as bodies move a little; ties break on collider id to stay deterministic.
+/// Edge chains are not in here: their own grids answer queries.
+/// </summary>
+internal sealed class BroadPhase
+{
+    private readonly List<Collider> _sorted = [];
+
+    public void Add(Collider collider) => _sorted.Add(collider);
+
+    public void Remove(Collider collider) => _sorted.Remove(collider);
+
+    /// <summary>Hands each pair of overlapping bounds with at least one active body to the visitor.</summary>
+    public void FindPairs<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IPairVisitor
+    {
+        Sort();
+        var count = _sorted.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _sorted[i];
+            var boxA = a.WorldAabb;
+            var activeA = a.Body.IsActive;
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = _sorted[j];
+                var boxB = b.WorldAabb;
+                if (boxB.Min.X > boxA.Max.X)
+                {
+                    break;
+                }
+                if (boxB.Min.Y > boxA.Max.Y || boxA.Min.Y > boxB.Max.Y || a.Body == b.Body)
+                {
+                    continue;
+                }
+                if (!activeA && !b.Body.IsActive)
+                {
+                    continue;
+                }
+                visitor.Visit(a, b);
+            }
+        }
+    }
+
+    private void Sort()
+    {
+        for (var i = 1; i < _sorted.Count; i++)
+        {
+            var item = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && Precedes(item, _sorted[j]))
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = item;
+        }
+    }
+
+    private static bool Precedes(Collider x, Collider y) =>
+        x.WorldAabb.Min.X < y.WorldAabb.Min.X || (x.WorldAabb.Min.X == y.WorldAabb.Min.X && x.Id < y.Id);
+}
+
+internal interface IPairVisitor
+{
+    void Visit(Collider a, Collider b);
+}

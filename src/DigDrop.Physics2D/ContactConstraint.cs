@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace DigDrop.Physics2D;
+
+internal struct ConstraintPoint
+{
+    public Vector2 AnchorA;
+    public Vector2 AnchorB;
+    public float Separation;
+    public float NormalMass;
+    public float TangentMass;
+    public float NormalImpulse;
+    public float TangentImpulse;
+    public float MaxNormalImpulse;
+    /// <summary>Normal velocity before any impulse this substep: restitution and hit reports use it.</summary>
+    public float ApproachVelocity;
+    public uint Feature;
+}
+
+/// <summary>One manifold turned into solver rows. Instances are pooled and refilled every substep.</summary>
+internal sealed class ContactConstraint
+{
+    public Collider ColliderA = null!;
+    public Collider ColliderB = null!;
+    public Body BodyA = null!;
+    public Body BodyB = null!;
+    public Vector2 Normal;
+    public float Friction;
+    public float Restitution;
+    /// <summary>Rolling resistance as a lever length: coefficient times the rolling radius.</summary>
+    public float RollingLever;
+    public float RollingMass;
+    public float RollingImpulse;
+    public int PointCount;
+    public ConstraintPoint P0;
+    public ConstraintPoint P1;
+    /// <summary>Velocity of B relative to A at the first point, before this substep's impulses.</summary>
+    public Vector2 RelativeVelocity;
+    public Vector2 WorldPoint0;
+    public Vector2 WorldPoint1;
+
+    public void Set(Collider a, Collider b, in Manifold m)
+    {
+        ColliderA = a;
+        ColliderB = b;
+        BodyA = a.Body;
+        BodyB = b.Body;
+        Normal = m.Normal;
+        Friction = MathF.Sqrt(a.Friction * b.Friction);
+        Restitution = MathF.Max(a.Restitution, b.Restitution);
+        RollingLever = MathF.Max(a.RollingResistance * RollingRadius(a), b.RollingResistance * RollingRadius(b));
+        RollingImpulse = 0f;
+        PointCount = m.PointCount;
+        P0 = new ConstraintPoint { Separation = m.Point0.Separation, Feature = m.Point0.Feature };
+        P1 = new ConstraintPoint { Separation = m.Point1.Separation, Feature = m.Point1.Feature };
+        WorldPoint0 = m.Point0.Point;
+        WorldPoint1 = m.Point1.Point;
+    }
+
+    public float MinSeparation => PointCount > 1 ? MathF.Min(P0.Separation, P1.Separation) : P0.Separation;
+
+    /// <summary>Where the contact lies on A's surface; a speculative point sits mid-gap, which is no place to report.</summary>
+    public Vector2 SurfacePointOnA(int index) =>
+        index == 0 ? WorldPoint0 - Normal * (0.5f * P0.Separation) : WorldPoint1 - Normal * (0.5f * P1.Separation);
+
+    private static float RollingRadius(Collider c) => c is CircleCollider circle ? circle.Radius : 0f;
+
+    /// <summary>A real touch this substep: overlapping within slop, or the solver had to stop an approach.</summary>
+    public bool IsTouching(float slop) =>
+        P0.Separation < slop || P0.MaxNormalImpulse > 0f ||
+        (PointCount > 1 && (P1.Separation < slop || P1.MaxNormalImpulse > 0f));
+}

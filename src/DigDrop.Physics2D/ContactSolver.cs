@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace DigDrop.Physics2D;
+
+/// <summary>
+/// Sequential impulses with soft contacts: overlap is pushed out by a damped spring tuned to the substep
+/// (stiff but never unstable), a gap closes no faster than it can within the substep (speculative contact),
+/// and a relax pass then removes the push-out velocity so piles settle instead of jittering.
+/// </summary>
+internal sealed class ContactSolver
+{
+    private readonly PhysicsSettings _settings;
+    private ContactConstraint[] _pool = new ContactConstraint[64];
+    private readonly Dictionary<ContactKey, Vector2> _impulses = [];
+    private float _inverseH;
+    private float _biasRate;
+    private float _massScale;
+    private float _impulseScale;
+
+    public ContactSolver(PhysicsSettings settings)
+    {
+        _settings = settings;
+    }
+
+    public int Count { get; private set; }
+
+    public ContactConstraint this[int index] => _pool[index];
+
+    public void Clear() => Count = 0;
+
+    public ContactConstraint Add()
+    {
+        if (Count == _pool.Length)
+        {
+            Array.Resize(ref _pool, Count * 2);
+        }
+        return _pool[Count++] ??= new ContactConstraint();
+    }
+
+    public void Prepare(float h)
+    {
+        _inverseH = 1f / h;
+        var hertz = MathF.Min(_settings.ContactHertz, 0.25f * _inverseH);
+        var omega = 2f * MathF.PI * hertz;
+        var zeta = _settings.ContactDampingRatio;
+        var a1 = 2f * zeta + h * omega;
+        var a2 = h * omega * a1;
+        var a3 = 1f / (1f + a2);
+        _biasRate = omega / a1;
+        _massScale = a2 * a3;
+        _impulseScale = a3;
+
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            PreparePoint(c, ref c.P0, c.WorldPoint0);
+            if (c.PointCount > 1)
+            {
+                PreparePoint(c, ref c.P1, c.WorldPoint1);
+            }
+            c.RelativeVelocity = RelativeVelocity(c, c.P0.AnchorA, c.P0.AnchorB);
+            var rollingK = c.BodyA.InverseInertia + c.BodyB.InverseInertia;
+            c.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            WarmStart(_pool[i]);
+        }
+    }
+
+    private void PreparePoint(ContactConstraint c, ref ConstraintPoint p, Vector2 worldPoint)
+    {
+        var a = c.BodyA;
+        var b = c.BodyB;
+        p.AnchorA = worldPoint - a.Center;
+        p.AnchorB = worldPoint - b.Center;
+        var n = c.Normal;
+        var t = MathUtil.RightPerp(n);
+        var rnA = MathUtil.Cross(p.AnchorA, n);
+        var rnB = MathUtil.Cross(p.AnchorB, n);
+        var kn = a.InverseMass + b.InverseMass + a.InverseInertia * rnA * rnA + b.InverseInertia * rnB * rnB;
+        var rtA = MathUtil.Cross(p.AnchorA, t);
+        var rtB = MathUtil.Cross(p.AnchorB, t);
+        var kt = a.InverseMass + b.InverseMass + a.InverseInertia * rtA * rtA + b.InverseInertia * rtB * rtB;
+        p.NormalMass = kn > 0f ? 1f / kn : 0f;
+        p.TangentMass = kt > 0f ? 1f / kt : 0f;
+        p.ApproachVelocity = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), n);
+        if (_impulses.TryGetValue(new ContactKey(c.ColliderA.Id, c.ColliderB.Id, p.Feature), out var cached))
+        {
+            p.NormalImpulse = cached.X;
+            p.TangentImpulse = cached.Y;
+        }
+    }
+
+    private static Vector2 RelativeVelocity(ContactConstraint c, Vector2 rA, Vector2 rB) =>
+        c.BodyB.Velocity + MathUtil.Cross(c.BodyB.Spin, rB) - c.BodyA.Velocity - MathUtil.Cross(c.BodyA.Spin, rA);
+
+    private static void WarmStart(ContactConstraint c)
+    {
+        var t = MathUtil.RightPerp(c.Normal);
+        ApplyPointImpulse(c, c.P0.AnchorA, c.P0.AnchorB, c.P0.NormalImpulse * c.Normal + c.P0.TangentImpulse * t);
+        if (c.PointCount > 1)
+        {
+            ApplyPointImpulse(c, c.P1.AnchorA, c.P1.AnchorB, c.P1.NormalImpulse * c.Normal + c.P1.TangentImpulse * t);
+        }
+    }
+
+    private static void ApplyPointImpulse(ContactConstraint c, Vector2 rA, Vector2 rB, Vector2 impulse)
+    {
+        var a = c.BodyA;
+        var b = c.BodyB;
+        a.Velocity -= a.InverseMass * impulse;
+        a.Spin -= a.InverseInertia * MathUtil.Cross(rA, impulse);
+        b.Velocity += b.InverseMass * impulse;
+        b.Spin += b.InverseInertia * MathUtil.Cross(rB, impulse);
+    }
+
+    public void Solve(bool useBias)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            SolveFriction(c, ref c.P0);
+            if (c.PointCount > 1)
+            {
+                SolveFriction(c, ref c.P1);
+            }
+            SolveRolling(c);
+            SolveNormal(c, ref c.P0, useBias);
+            if (c.PointCount > 1)
+            {
+                SolveNormal(c, ref c.P1, useBias);
+            }
+        }
+    }
+
+    private void SolveNormal(ContactConstraint c, ref ConstraintPoint p, bool useBias)
+    {
+        var s = p.Separation + _settings.LinearSlop;
+        float bias = 0f, massScale = 1f, impulseScale = 0f;
+        if (s > 0f)
+        {
+            bias = s * _inverseH;
+        }
+        else if (useBias)
+        {
+            bias = MathF.Max(_biasRate * s, -_settings.MaxPushOutSpeed);
+            massScale = _massScale;
+            impulseScale = _impulseScale;
+        }
+        var vn = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), c.Normal);
+        var impulse = -p.NormalMass * massScale * (vn + bias) - impulseScale * p.NormalImpulse;
+        var total = MathF.Max(p.NormalImpulse + impulse, 0f);
+        impulse = total - p.NormalImpulse;
+        p.NormalImpulse = total;
+        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
+        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
+    }
+
+    private static void SolveFriction(ContactConstraint c, ref ConstraintPoint p)
+    {
+        var t = MathUtil.RightPerp(c.Normal);
+        var vt = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), t);
+        var limit = c.Friction * p.NormalImpulse;
+        var total = Math.Clamp(p.TangentImpulse - p.TangentMass * vt, -limit, limit);
+        var impulse = total - p.TangentImpulse;
+        p.TangentImpulse = total;
+        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * t);
+    }
+
+    private static void SolveRolling(ContactConstraint c)
+    {
+        if (c.RollingLever <= 0f)
+        {
+            return;
+        }
+        var limit = c.RollingLever * (c.P0.NormalImpulse + (c.PointCount > 1 ? c.P1.NormalImpulse : 0f));
+        var relativeSpin = c.BodyB.Spin - c.BodyA.Spin;
+        var total = Math.Clamp(c.RollingImpulse - c.RollingMass * relativeSpin, -limit, limit);
+        var impulse = total - c.RollingImpulse;
+        c.RollingImpulse = total;
+        c.BodyA.Spin -= c.BodyA.InverseInertia * impulse;
+        c.BodyB.Spin += c.BodyB.InverseInertia * impulse;
+    }
+
+    /// <summary>Bounces once the positions are solved, from the approach speed measured before any impulse.</summary>
+    public void ApplyRestitution()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            if (c.Restitution <= 0f)
+            {
+                continue;
+            }
+            Bounce(c, ref c.P0);
+            if (c.PointCount > 1)
+            {
+                Bounce(c, ref c.P1);
+            }
+        }
+    }
+
+    private void Bounce(ContactConstraint c, ref ConstraintPoint p)
+    {
+        if (p.ApproachVelocity > -_settings.RestitutionThreshold || p.MaxNormalImpulse <= 0f)
+        {
+            return;
+        }
+        var vn = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), c.Normal);
+        var impulse = -p.NormalMass * (vn + c.Restitution * p.ApproachVelocity);
+        var total = MathF.Max(p.NormalImpulse + impulse, 0f);
+        impulse = total - p.NormalImpulse;
+        p.NormalImpulse = total;
+        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
+        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
+    }
+
+    /// <summary>Keeps this substep's impulses, keyed by feature, to warm start the next one.</summary>
+    public void StoreImpulses()
+    {
+        _impulses.Clear();
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            _impulses[new ContactKey(c.ColliderA.Id, c.ColliderB.Id, c.P0.Feature)] = new Vector2(c.P0.NormalImpulse, c.P0.TangentImpulse);
+            if (c.PointCount > 1)
+            {
+                _impulses[new ContactKey(c.ColliderA.Id, c.ColliderB.Id, c.P1.Feature)] = new Vector2(c.P1.NormalImpulse, c.P1.TangentImpulse);
+            }
+        }
+    }
+}

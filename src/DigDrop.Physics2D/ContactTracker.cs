@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace DigDrop.Physics2D;
+
+/// <summary>
+/// Turns per-substep contacts into begin/stay/end per collider pair per step. Pairs whose bodies are all at
+/// rest are not re-tested, so they keep their touching state instead of ending.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private struct PairState
+    {
+        public Collider A;
+        public Collider B;
+        public bool WasTouching;
+        public bool TouchedThisStep;
+        public Vector2 Normal;
+        public int PointCount;
+        public Vector2 Point0;
+        public Vector2 Point1;
+        public Vector2 RelativeVelocity;
+        public int Substep;
+        public float Separation;
+    }
+
+    private List<PairState> _pairs = [];
+    private List<PairState> _next = [];
+    private readonly Dictionary<long, int> _index = [];
+
+    public static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? (long)a.Id << 32 | (uint)b.Id : (long)b.Id << 32 | (uint)a.Id;
+
+    /// <summary>
+    /// Keeps the first substep of the step that touched; within it the deepest constraint wins, so a ball on a
+    /// terrain reports the face it lands on rather than a neighbouring vertex.
+    /// </summary>
+    public void RecordTouch(ContactConstraint c, int substep)
+    {
+        var key = Key(c.ColliderA, c.ColliderB);
+        if (!_index.TryGetValue(key, out var i))
+        {
+            i = _pairs.Count;
+            _index.Add(key, i);
+            _pairs.Add(new PairState { A = c.ColliderA, B = c.ColliderB });
+        }
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pairs);
+        ref var s = ref span[i];
+        var separation = c.MinSeparation;
+        if (s.TouchedThisStep && (s.Substep != substep || s.Separation <= separation))
+        {
+            return;
+        }
+        s.TouchedThisStep = true;
+        s.Substep = substep;
+        s.Separation = separation;
+        s.Normal = c.Normal;
+        s.PointCount = c.PointCount;
+        s.Point0 = c.SurfacePointOnA(0);
+        s.Point1 = c.SurfacePointOnA(c.PointCount > 1 ? 1 : 0);
+        s.RelativeVelocity = c.RelativeVelocity;
+    }
+
+    public void EndStep(List<ContactEvent> events)
+    {
+        _next.Clear();
+        _index.Clear();
+        foreach (var s in _pairs)
+        {
+            if (s.TouchedThisStep)
+            {
+                events.Add(ToEvent(s.WasTouching ? ContactEventKind.Stay : ContactEventKind.Begin, s));
+                Keep(s with { WasTouching = true, TouchedThisStep = false });
+            }
+            else if (s.WasTouching && !s.A.Body.IsActive && !s.B.Body.IsActive)
+            {
+                Keep(s);
+            }
+            else if (s.WasTouching)
+            {
+                events.Add(ToEvent(ContactEventKind.End, s));
+            }
+        }
+        (_pairs, _next) = (_next, _pairs);
+    }
+
+    public void RemoveCollider(Collider collider, List<ContactEvent> events)
+    {
+        var removed = false;
+        foreach (var s in _pairs)
+        {
+            if (s.A == collider || s.B == collider)
+            {
+                removed = true;
+                if (s.WasTouching)
+                {
+                    events.Add(ToEvent(ContactEventKind.End, s));
+                }
+            }
+        }
+        if (!removed)
+        {
+            return;
+        }
+        _pairs.RemoveAll(s => s.A == collider || s.B == collider);
+        _index.Clear();
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            _index.Add(Key(_pairs[i].A, _pairs[i].B), i);
+        }
+    }
+
+    private void Keep(PairState s)
+    {
+        _index.Add(Key(s.A, s.B), _next.Count);
+        _next.Add(s);
+    }
+
+    private static ContactEvent ToEvent(ContactEventKind kind, in PairState s) =>
+        new(kind, s.A, s.B, s.Normal, s.PointCount, s.Point0, s.Point1, s.RelativeVelocity);
+}

@@ -1,0 +1,35 @@
+namespace DigDrop.Physics2D;
+
+/// <summary>Tuning of the solver, in world units (balls are 0.05–0.1 in radius).</summary>
+public sealed class PhysicsSettings
+{
+    /// <summary>Substeps per <see cref="PhysicsWorld.Step"/>; contacts are regenerated every substep.</summary>
+    public int Substeps { get; set; } = 8;
+
+    /// <summary>Velocity iterations per substep with push-out; one relax iteration follows.</summary>
+    public int Iterations { get; set; } = 2;
+
+    /// <summary>Stiffness of overlap recovery; capped at a quarter of the substep rate to stay stable.</summary>
+    public float ContactHertz { get; set; } = 100f;
+
+    public float ContactDampingRatio { get; set; } = 10f;
+
+    /// <summary>Overlap tolerated without push-out, so resting contacts stay continuously touching.</summary>
+    public float LinearSlop { get; set; } = 0.0005f;
+
+    /// <summary>Fastest speed at which overlap is pushed apart, so deep overlaps separate without launching.</summary>
+    public float MaxPushOutSpeed { get; set; } = 1f;
+
+    /// <summary>Approach speeds below this do not bounce, so resting bodies do not chatter.</summary>
+    public float RestitutionThreshold { get; set; } = 0.2f;
+
+    public float MaxSpeed { get; set; } = 100f;
+
+    public bool SleepEnabled { get; set; } = true;
+
+    /// <summary>A body whose surface moves slower than this counts as resting.</summary>
+    public float SleepSpeed { get; set; } = 0.03f;
+
+    /// <summary>How long a whole group of touching bodies must rest before it sleeps.</summary>
+    public float TimeToSleep { get; set; } = 0.5f;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace DigDrop.Physics2D.Tests;
+
+public class TunnellingTests
+{
+    public enum Obstacle { EdgeChain, ThinBox }
+
+    public static TheoryData<Obstacle, float, float, float> Sweep()
+    {
+        var data = new TheoryData<Obstacle, float, float, float>();
+        foreach (var obstacle in new[] { Obstacle.EdgeChain, Obstacle.ThinBox })
+        foreach (var speed in new[] { 5f, 15f, 30f })
+        foreach (var radius in new[] { 0.05f, 0.1f })
+        foreach (var degreesBelowHorizontal in new[] { 90f, 60f, 30f, 10f })
+        {
+            data.Add(obstacle, speed, radius, degreesBelowHorizontal);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sweep))]
+    public void Fast_ball_never_passes_through_surface(Obstacle obstacle, float speed, float radius, float degreesBelowHorizontal)
+    {
+        var world = new PhysicsWorld();
+        if (obstacle == Obstacle.EdgeChain)
+        {
+            Scene.Terrain(world, halfWidth: 40f);
+        }
+        else
+        {
+            // One hundredth of a unit thick: far thinner than the distance the ball covers in one substep.
+            Scene.StaticBox(world, new Vector2(0f, -0.005f), new Vector2(40f, 0.005f));
+        }
+        var angle = degreesBelowHorizontal * MathF.PI / 180f;
+        var ball = Scene.Ball(world, new Vector2(0f, 0.6f), radius, speed * new Vector2(MathF.Cos(angle), -MathF.Sin(angle)));
+
+        for (var i = 0; i < 25; i++)
+        {
+            world.Step(Scene.Step);
+            Assert.True(ball.Position.Y > 0.9f * radius, $"step {i}: ball centre at y={ball.Position.Y}, radius {radius}");
+        }
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(30f)]
+    public void Fast_ball_never_passes_through_another_ball(float speed)
+    {
+        var world = new PhysicsWorld { Gravity = Vector2.Zero };
+        var target = Scene.Ball(world, new Vector2(1f, 0f), 0.05f);
+        var bullet = Scene.Ball(world, new Vector2(0f, 0f), 0.05f, new Vector2(speed, 0f));
+
+        for (var i = 0; i < 20; i++)
+        {
+            world.Step(Scene.Step);
+            Assert.True(target.Position.X - bullet.Position.X > 0.09f, $"step {i}: bullet at {bullet.Position.X}, target at {target.Position.X}");
+        }
+        Assert.True(target.LinearVelocity.X > 0f);
+    }
+}
