@@ -35,6 +35,27 @@ public abstract class Behaviour : Component
     protected virtual void Update() { }
     protected virtual void LateUpdate() { }
 
+    // Physics notifications: solid contacts, trigger overlaps, and the pointer passing over a shape.
+    protected virtual void OnContactBegin(Physics.Contact contact) { }
+    protected virtual void OnContactStay(Physics.Contact contact) { }
+    protected virtual void OnContactEnd(Physics.Contact contact) { }
+    protected virtual void OnTriggerEnter(Physics.Shape other) { }
+    protected virtual void OnTriggerStay(Physics.Shape other) { }
+    protected virtual void OnTriggerExit(Physics.Shape other) { }
+    protected virtual void OnPointerEnterShape() { }
+    protected virtual void OnPointerOverShape() { }
+    protected virtual void OnPointerExitShape() { }
+
+    internal void RunOnContactBegin(Physics.Contact contact) => OnContactBegin(contact);
+    internal void RunOnContactStay(Physics.Contact contact) => OnContactStay(contact);
+    internal void RunOnContactEnd(Physics.Contact contact) => OnContactEnd(contact);
+    internal void RunOnTriggerEnter(Physics.Shape other) => OnTriggerEnter(other);
+    internal void RunOnTriggerStay(Physics.Shape other) => OnTriggerStay(other);
+    internal void RunOnTriggerExit(Physics.Shape other) => OnTriggerExit(other);
+    internal void RunOnPointerEnterShape() => OnPointerEnterShape();
+    internal void RunOnPointerOverShape() => OnPointerOverShape();
+    internal void RunOnPointerExitShape() => OnPointerExitShape();
+
     internal void RunOnEnable() => OnEnable();
     internal void RunOnDisable() => OnDisable();
     internal void RunStart() => Start();

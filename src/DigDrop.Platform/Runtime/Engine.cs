@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using DigDrop.Platform.Device;
 using DigDrop.Platform.Input;
+using DigDrop.Platform.Physics;
 using DigDrop.Platform.Storage;
 
 namespace DigDrop.Platform.Runtime;
@@ -32,6 +33,8 @@ public sealed class Engine
         Input = new InputState();
         MainThreadId = Environment.CurrentManagedThreadId;
         _current = this;
+        Physics = new PhysicsSystem(this);
+        InputSystems.Add(Physics.PointerOver);
     }
 
     /// <summary>The engine game code runs in; the last one created.</summary>
@@ -51,8 +54,8 @@ public sealed class Engine
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
-    /// <summary>Runs after physics-step hooks, once per fixed step (the physics world).</summary>
-    public IFrameSystem? Physics { get; set; }
+    /// <summary>The 2D physics world, stepped after the physics-step hooks of every fixed step.</summary>
+    public PhysicsSystem Physics { get; }
 
     /// <summary>Pointer and key routing (the UI event system and anything that reads the pointer).</summary>
     public List<IFrameSystem> InputSystems { get; } = new();
@@ -101,7 +104,7 @@ public sealed class Engine
         {
             Clock.InPhysicsStep = true;
             Step(StepHook.FixedUpdate);
-            Physics?.Run(this);
+            Physics.Run(this);
             Clock.InPhysicsStep = false;
         }
 
