@@ -48,6 +48,9 @@ public sealed class Body
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>The concrete list, so hot loops enumerate without boxing an enumerator.</summary>
+    internal List<Collider> ColliderList => _colliders;
+
     public float Mass { get; private set; }
 
     /// <summary>Rotational inertia about the centre of mass.</summary>

@@ -68,8 +68,6 @@ public sealed class EdgeChainCollider : Collider
     internal bool ChangedNear(in Aabb localBox) =>
         _current.Digest(localBox, _scratch) != _previous.Digest(localBox, _scratch);
 
-    internal Aabb LocalBounds => _current.Bounds;
-
     /// <summary>Even-odd rule over all outlines, so holes count as outside.</summary>
     public override bool ContainsPoint(Vector2 worldPoint)
     {

@@ -62,7 +62,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        foreach (var c in body.Colliders)
+        foreach (var c in body.ColliderList)
         {
             OnColliderRemoved(c);
         }
@@ -177,7 +177,7 @@ public sealed class PhysicsWorld
                 }
             }
             b.SweepMargin = margin;
-            foreach (var c in b.Colliders)
+            foreach (var c in b.ColliderList)
             {
                 c.UpdateWorldGeometry(b.Transform, margin + SpeculativeDistance);
             }
@@ -481,7 +481,7 @@ public sealed class PhysicsWorld
 
     internal void OnBodyChanged(Body body)
     {
-        foreach (var c in body.Colliders)
+        foreach (var c in body.ColliderList)
         {
             c.UpdateWorldGeometry(body.Transform, SpeculativeDistance);
         }
@@ -499,7 +499,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            foreach (var c in b.Colliders)
+            foreach (var c in b.ColliderList)
             {
                 if (chain.ChangedNear(c.WorldAabb.Expanded(reach).InverseTransformed(xf)))
                 {

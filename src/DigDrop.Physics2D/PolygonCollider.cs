@@ -16,8 +16,6 @@ public sealed class PolygonCollider : Collider
         SetVerticesWithoutMassUpdate(vertices);
     }
 
-    public ReadOnlySpan<Vector2> LocalVertices => _local;
-
     /// <summary>Replaces the outline; the vertices must form a convex polygon, in either winding.</summary>
     public void SetVertices(ReadOnlySpan<Vector2> vertices)
     {

@@ -16,8 +16,6 @@ internal readonly struct Transform2D
         Sin = MathF.Sin(angle);
     }
 
-    public static readonly Transform2D Identity = new(Vector2.Zero, 0f);
-
     public Vector2 Rotate(Vector2 v) => new(Cos * v.X - Sin * v.Y, Sin * v.X + Cos * v.Y);
 
     public Vector2 InverseRotate(Vector2 v) => new(Cos * v.X + Sin * v.Y, -Sin * v.X + Cos * v.Y);

@@ -30,6 +30,7 @@ public class EdgeReplacementTests
             contactEnds += world.ContactEvents.ToArray().Count(e => e.Kind == ContactEventKind.End);
         }
 
+        Assert.Equal(outline.Length, terrain.SegmentCount);
         Assert.All(balls, b => Assert.False(b.IsAwake));
         Assert.Equal(before, balls.Select(b => b.Position).ToArray());
         Assert.Equal(0, contactEnds);
