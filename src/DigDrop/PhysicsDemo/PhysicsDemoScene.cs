@@ -42,33 +42,29 @@ public static class PhysicsDemoScene
             top.Add(new Vector2(x, slope + 0.12f * MathF.Sin(x * 5f) + 0.05f * MathF.Sin(x * 13f)));
         }
         var outline = new List<Vector2>(top) { new(right, bottom), new(left, bottom) };
-
-        var terrain = new SceneObject("Slope");
-        terrain.AddComponent<PathsShape>().SetPaths(new[] { (IReadOnlyList<Vector2>)outline });
-        var surface = new Mesh("Slope surface");
-        SlabBuilder.AddColumnStrip(surface, top.GetRange(1, top.Count - 1), bottom);
-        SlabBuilder.AddColumnStrip(surface, new[] { new Vector2(left, 4.8f), new Vector2(-2.9f, 4.8f) }, bottom);
-        surface.RecalculateNormals();
-        AddDisplay(terrain, surface, sand);
-        var walls = new Mesh("Slope walls");
-        SlabBuilder.AddWallBand(walls, outline, WallDepth);
-        walls.RecalculateNormals();
-        AddDisplay(new SceneObject("Walls", terrain.Transform), walls, sandWalls);
+        AddSlab("Slope", outline, new[] { top.GetRange(1, top.Count - 1), top.GetRange(0, 2) }, bottom, sand, sandWalls);
     }
 
     static void BuildSideWall(Material sand, Material sandWalls)
     {
-        var outline = new List<Vector2> { new(2.8f, 4.8f), new(3.4f, 4.8f), new(3.4f, -5.8f), new(2.8f, -5.8f) };
-        var wall = new SceneObject("Right wall");
-        wall.AddComponent<PathsShape>().SetPaths(new[] { (IReadOnlyList<Vector2>)outline });
-        var surface = new Mesh("Wall surface");
-        SlabBuilder.AddColumnStrip(surface, new[] { new Vector2(2.8f, 4.8f), new Vector2(3.4f, 4.8f) }, -5.8f);
+        var top = new List<Vector2> { new(2.8f, 4.8f), new(3.4f, 4.8f) };
+        var outline = new List<Vector2>(top) { new(3.4f, -5.8f), new(2.8f, -5.8f) };
+        AddSlab("Right wall", outline, new[] { top }, -5.8f, sand, sandWalls);
+    }
+
+    /// <summary>A solid slab: its outline for the balls, its surface down to a flat bottom, and its wall band.</summary>
+    static void AddSlab(string name, List<Vector2> outline, IEnumerable<List<Vector2>> topLines, float bottom, Material sand, Material sandWalls)
+    {
+        var slab = new SceneObject(name);
+        slab.AddComponent<PathsShape>().SetPaths(new[] { (IReadOnlyList<Vector2>)outline });
+        var surface = new Mesh($"{name} surface");
+        foreach (var top in topLines) SlabBuilder.AddColumnStrip(surface, top, bottom);
         surface.RecalculateNormals();
-        AddDisplay(wall, surface, sand);
-        var walls = new Mesh("Wall band");
+        AddDisplay(slab, surface, sand);
+        var walls = new Mesh($"{name} walls");
         SlabBuilder.AddWallBand(walls, outline, WallDepth);
         walls.RecalculateNormals();
-        AddDisplay(new SceneObject("Band", wall.Transform), walls, sandWalls);
+        AddDisplay(new SceneObject("Walls", slab.Transform), walls, sandWalls);
     }
 
     /// <summary>An open box at the bottom right with a trigger inside that counts arrivals.</summary>
