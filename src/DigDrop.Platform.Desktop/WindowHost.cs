@@ -39,7 +39,9 @@ public sealed class WindowHost : IGameHost, IDisposable
         engine.Renderer = _renderer;
         var text = new FontText(_renderer.Font);
         TextMetrics.Measurer = text;
-        _ui = new RaylibUiPainter(new SpriteTextures(), text);
+        var textures = new SpriteTextures();
+        _ui = new RaylibUiPainter(textures, text);
+        _renderer.Overlays.Add(new WorldSprites(textures));
         _renderer.Overlays.Add(_ui);
     }
 

@@ -56,6 +56,9 @@ public abstract class Selectable : Behaviour, IPointerDownReceiver, IPointerUpRe
         var tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
         if (TargetGraphic is not null) TargetGraphic.Tint = tint;
         var layout = GetComponent<RectLayout>();
-        if (layout is not null && PressedScale != 1f) layout.FeedbackScale = IsPressed && IsActiveAndEnabled ? PressedScale : 1f;
+        if (layout is not null) layout.FeedbackScale = FeedbackScale();
     }
+
+    /// <summary>The scale the control shows now about its pivot.</summary>
+    protected virtual float FeedbackScale() => IsPressed && IsActiveAndEnabled ? PressedScale : 1f;
 }
