@@ -95,7 +95,7 @@ public static class UiBuild
         button.TargetGraphic = image;
         if (caption.Length > 0)
         {
-            var label = Label(image.Transform, "Caption", caption, MathF.Min(size.Y * 0.42f, 64f), Centre, new Vector2(0f, size.Y * 0.04f),
+            var label = Label(image.Transform, "Caption", caption, MathF.Min(size.Y * 0.46f, 64f), Centre, new Vector2(0f, size.Y * 0.04f),
                 size - new Vector2(40f, 10f), Colour.White);
             label.ShrinkToFit = true;
             Emboss(label, colour.Scaled(0.45f) with { A = 1f });

@@ -12,6 +12,7 @@ static partial class SpriteArt
         painters[SpriteNames.Wheel] = Wheel;
         painters[SpriteNames.WheelPointer] = WheelPointer;
         painters[SpriteNames.CardCover] = CardCover;
+        painters[SpriteNames.CardPrize] = CardPrize;
         painters[SpriteNames.PrizeCoins] = PrizeCoins;
         painters[SpriteNames.PrizeCash] = PrizeCash;
         painters[SpriteNames.PrizeJackpot] = PrizeJackpot;
@@ -75,6 +76,19 @@ static partial class SpriteArt
         c.Fill(mark, Colour.FromHex("#6E6660"));
         c.Fill(Sdf.Inset(Sdf.Ring(new Vector2(128, 128), 120, 2), 0f), Colour.White.WithAlpha(0.4f));
         return c.ToSprite(SpriteNames.CardCover);
+    }
+
+    static Sprite CardPrize()
+    {
+        var c = new PixelCanvas(256, 256);
+        var card = Sdf.RoundedBox(new Vector2(128, 128), new Vector2(124, 124), 26);
+        c.Fill(card, Vertical(Palette.Cream, Palette.Sand, 0, 256));
+        for (int i = 0; i < 12; i += 2)
+            c.Fill(Sdf.Intersect(Sdf.Sector(new Vector2(128, 120), 200, i * MathF.PI / 6f, (i + 1) * MathF.PI / 6f), card), Palette.Gold.WithAlpha(0.25f));
+        PaintCoin(c, new Vector2(84, 150), 48);
+        PaintCoin(c, new Vector2(172, 150), 48);
+        PaintCoin(c, new Vector2(128, 104), 54);
+        return c.ToSprite(SpriteNames.CardPrize);
     }
 
     static Sprite PrizeCoins()

@@ -39,6 +39,8 @@ public static class SpriteNames
     public const string Wheel = "Wheel";
     public const string WheelPointer = "WheelPointer";
     public const string CardCover = "CardCover";
+    /// <summary>What a scratch card shows where it is scratched.</summary>
+    public const string CardPrize = "CardPrize";
     public const string PrizeCoins = "PrizeCoins";
     public const string PrizeCash = "PrizeCash";
     public const string PrizeJackpot = "PrizeJackpot";
