@@ -6,7 +6,7 @@ namespace DigDrop.Platform.Desktop;
 /// <summary>Finds a bold system font; raylib's built-in font stands in when none is installed.</summary>
 static class Fonts
 {
-    /// <summary>Glyphs are rasterised large and filtered, so scaled text stays smooth at any size.</summary>
+    /// <summary>Glyphs are rasterised large and mipmapped, so text stays crisp at any size, even one that changes every frame.</summary>
     const int RasterSize = 96;
 
     static readonly string[] Candidates =
@@ -27,7 +27,8 @@ static class Fonts
             if (!File.Exists(path)) continue;
             var font = Raylib.LoadFontEx(path, RasterSize, null!, 0);
             if (font.Texture.Id == 0) continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return font;
         }
         Log.Info("No system TrueType font was found; using the built-in font.");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DigDrop.Platform.Hosting;
 using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
 using Raylib_cs;
 using Key = DigDrop.Platform.Input.Key;
 
@@ -22,6 +23,7 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     readonly WindowOptions _options;
     readonly RaylibRenderer _renderer;
+    readonly RaylibUiPainter _ui;
     bool _screenshotAsked;
 
     public WindowHost(Engine engine, WindowOptions? options = null)
@@ -35,6 +37,12 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         _renderer = new RaylibRenderer();
         engine.Renderer = _renderer;
+        var text = new FontText(_renderer.Font);
+        TextMetrics.Measurer = text;
+        var textures = new SpriteTextures();
+        _ui = new RaylibUiPainter(textures, text);
+        _renderer.Overlays.Add(new WorldSprites(textures));
+        _renderer.Overlays.Add(_ui);
     }
 
     public Engine Engine { get; }
@@ -89,6 +97,7 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _renderer.Dispose();
         Engine.Renderer = null;
         Raylib.CloseWindow();
