@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         Demo.DemoScene.Register(engine);
+        TerrainDemo.TerrainDemoScene.Register(engine);
     }
 }
