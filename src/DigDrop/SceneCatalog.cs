@@ -9,5 +9,6 @@ public static class SceneCatalog
     {
         Demo.DemoScene.Register(engine);
         PhysicsDemo.PhysicsDemoScene.Register(engine);
+        TerrainDemo.TerrainDemoScene.Register(engine);
     }
 }

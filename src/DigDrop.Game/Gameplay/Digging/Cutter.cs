@@ -1,0 +1,64 @@
+using DigDrop.Platform.Rendering;
+using DigDrop.Platform.Runtime;
+
+namespace DigDrop.Game.Gameplay;
+
+/// <summary>The digging tool: while the finger is held on the play area it follows it and digs every active region.</summary>
+public sealed class Cutter : Behaviour
+{
+    const string BackupInputResource = "ingameTemp_Backup";
+    const float DigDepth = 10f;
+
+    public float radius = 1f;
+    public bool isMoving;
+    public bool canMove = true;
+    public ScreenPointerTrigger? inputButton;
+    public Camera? mainCamera;
+    public bool firstTimeCheck;
+
+    protected override void Awake()
+    {
+        // Cameras join the main-camera list only when switched on, which may come after this creation.
+        mainCamera = Camera.Main ?? SceneObject.FindObjectOfType<Camera>();
+        // No page manager is part of the game yet, so the tool always stands alone on the backup input surface.
+        Log.Error("Not Playing from QVN_Admanager..!");
+        UseBackupInput();
+    }
+
+    protected override void Start() => SetInput();
+
+    public void SetInput()
+    {
+        if (inputButton is null) return;
+        inputButton.triggers.Add(new PointerTriggerEntry(PointerEventKind.PointerDown, OnPointerDownDelegate));
+        inputButton.triggers.Add(new PointerTriggerEntry(PointerEventKind.PointerUp, _ => isMoving = false));
+    }
+
+    public void OnPointerDownDelegate(PointerEventData data) => isMoving = true;
+
+    public void OnPointerUpDelegate(PointerEventData data) => isMoving = false;
+
+    public void CanMove(bool value) => canMove = value;
+
+    protected override void Update()
+    {
+        if (!canMove || !isMoving || mainCamera is null) return;
+        var world = mainCamera.ScreenToWorldPoint(Engine.Current.Input.PointerPosition, DigDepth);
+        Transform.Position = world;
+        if (LevelManager.mee is not { } levelManager) return;
+        var active = levelManager.activeRegions;
+        for (int i = 0; i < active.Count; i++) active[i].Cut(world, radius);
+    }
+
+    void UseBackupInput()
+    {
+        if (Resources.Load(BackupInputResource) is not { } backup)
+        {
+            Log.Error($"The resource {BackupInputResource} couldn't be loaded, so the digging tool has no input surface.");
+            return;
+        }
+        var copy = backup.Instantiate();
+        copy.SetActive(true);
+        inputButton = copy.GetComponentInChildren<ScreenPointerTrigger>();
+    }
+}

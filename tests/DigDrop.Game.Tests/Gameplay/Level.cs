@@ -1,0 +1,52 @@
+using System.Numerics;
+using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Rendering;
+using DigDrop.Platform.Runtime;
+
+namespace DigDrop.Game.Tests.Gameplay;
+
+/// <summary>A small level scene: camera with its controller, digging tool, level manager, scenery and regions.</summary>
+sealed class Level
+{
+    public const string BackupInput = "ingameTemp_Backup";
+
+    public required CameraController Camera { get; init; }
+    public required Cutter Cutter { get; init; }
+    public required LevelManager Manager { get; init; }
+    public required SceneObject Scenery { get; init; }
+    public required RegionGenerator[] Regions { get; init; }
+
+    public static void RegisterBackupInput() =>
+        Resources.Register(BackupInput, new Prefab(BackupInput, () =>
+        {
+            var root = new SceneObject("Ingame backup");
+            new SceneObject("Touch area", root.Transform).AddComponent<ScreenPointerTrigger>();
+            return root;
+        }));
+
+    public static Level Build(float toolRadius = 1f, Vector3 cameraAt = default, params float[] regionHeights)
+    {
+        RegisterBackupInput();
+        using (Engine.Current.Lifecycle.BeginBuild())
+        {
+            var cameraObject = new SceneObject("Main Camera");
+            cameraObject.Transform.Position = cameraAt == default ? new Vector3(0f, 0f, -10f) : cameraAt;
+            cameraObject.AddComponent<DigDrop.Platform.Rendering.Camera>();
+            var camera = cameraObject.AddComponent<CameraController>();
+
+            var managerObject = new SceneObject("Level");
+            var scenery = new SceneObject("Scenery", managerObject.Transform);
+            var regions = regionHeights.Select(y =>
+            {
+                var region = Terrain.Region(9, 7, position: new Vector3(0f, y, 0f));
+                region.Transform.SetParent(managerObject.Transform);
+                return region;
+            }).ToArray();
+            var cutter = new SceneObject("Cutter", managerObject.Transform).AddComponent<Cutter>();
+            cutter.radius = toolRadius;
+            var manager = managerObject.AddComponent<LevelManager>();
+            manager.enviroment = scenery;
+            return new Level { Camera = camera, Cutter = cutter, Manager = manager, Scenery = scenery, Regions = regions };
+        }
+    }
+}
