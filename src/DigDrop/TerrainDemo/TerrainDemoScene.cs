@@ -1,5 +1,6 @@
 using System.Numerics;
 using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 
@@ -46,6 +47,7 @@ public static class TerrainDemoScene
         Stamp(bottom, new Vector3(-2f, -RegionSpacing - 1f, 0f), CutterType.Rectangle, size: new Vector2(1f, 1f), rotationZ: 45f);
 
         Tool(level);
+        Balls(level, RegionSpacing + 2.1f);
         level.AddComponent<LevelManager>().enviroment = level.FindChild("Scenery");
         new SceneObject("Scripted stroke").AddComponent<ScriptedStroke>();
     }
@@ -102,6 +104,7 @@ public static class TerrainDemoScene
         var walls = new SceneObject("Walls", holder.Transform).AddComponent<MeshDisplay>();
         walls.Material = theme.sandWall;
         builder.walls = walls;
+        builder.wallCollider = holder.AddComponent<PathsShape>();
         var region = holder.AddComponent<RegionGenerator>();
         region.width = RegionWidth;
         region.height = RegionHeight;
@@ -118,6 +121,22 @@ public static class TerrainDemoScene
         stamp.cutterType = type;
         stamp.radius = radius;
         stamp.size = size ?? Vector2.One;
+    }
+
+    /// <summary>A row of balls resting on the top region, to fall through whatever is dug.</summary>
+    static void Balls(SceneObject level, float y)
+    {
+        var mesh = PrimitiveMeshes.Sphere(0.5f, 16, 12);
+        var colours = new[] { "#FF5A5F", "#FFB400", "#00A699", "#7B61FF", "#3DB2FF" };
+        for (int i = 0; i < 15; i++)
+        {
+            var ball = new SceneObject("Ball", level.Transform);
+            ball.Transform.Position = new Vector3(-2.4f + i * 0.34f, y, 0f);
+            ball.Transform.LocalScale = new Vector3(0.18f);
+            ball.AddComponent<PhysicsBody>();
+            ball.AddComponent<CircleShape>().Restitution = 0.2f;
+            Display(ball, mesh, new Material("Ball", Colour.FromHex(colours[i % colours.Length])));
+        }
     }
 
     static void Tool(SceneObject level)
