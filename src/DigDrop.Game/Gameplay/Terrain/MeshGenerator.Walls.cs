@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Platform.Physics;
 
 namespace DigDrop.Game.Gameplay;
 
@@ -14,10 +15,10 @@ public sealed partial class MeshGenerator
     /// </summary>
     public IReadOnlyList<IReadOnlyList<Vector2>> colliderPaths => _colliderPaths;
 
-    /// <summary>
-    /// Raised after every build with the new paths, which replace all earlier ones at once; the
-    /// physics edge collider that shares the region's placement listens here.
-    /// </summary>
+    /// <summary>The edge collider that receives the paths; it shares the region's placement.</summary>
+    public PathsShape? wallCollider;
+
+    /// <summary>Raised after every build, once the new paths have replaced all earlier ones at once.</summary>
     public event Action<MeshGenerator>? ColliderPathsChanged;
 
     void CreateWallMesh()
@@ -57,6 +58,7 @@ public sealed partial class MeshGenerator
 
         _wallMesh.RecalculateNormals();
         if (walls is not null && walls.Mesh != _wallMesh) walls.Mesh = _wallMesh;
+        wallCollider?.SetPaths(colliderPaths);
         ColliderPathsChanged?.Invoke(this);
     }
 

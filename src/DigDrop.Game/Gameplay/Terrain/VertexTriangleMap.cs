@@ -10,12 +10,7 @@ public sealed class VertexTriangleMap
     readonly List<List<MeshGenerator.Triangle>> _lists = new();
     int _used;
 
-    /// <summary>One more than the highest vertex index with a triangle.</summary>
-    public int Count => _used;
-
     public List<MeshGenerator.Triangle> this[int vertexIndex] => _lists[vertexIndex];
-
-    public bool ContainsKey(int vertexIndex) => vertexIndex >= 0 && vertexIndex < _used && _lists[vertexIndex].Count > 0;
 
     public void Add(int vertexIndex, MeshGenerator.Triangle triangle)
     {
