@@ -1,0 +1,55 @@
+using System.Numerics;
+using DigDrop.Platform.Rendering;
+
+namespace DigDrop.Game.Content;
+
+/// <summary>
+/// A level as authored: world positions in units (x right, y up), sizes in units, rotations in
+/// degrees counter-clockwise. Stamp positions are relative to their region's centre.
+/// </summary>
+public sealed record LevelFile
+{
+    public required string Name { get; init; }
+    public required IReadOnlyList<RegionData> Regions { get; init; }
+    public required IReadOnlyList<BallGroupData> Balls { get; init; }
+    public required FinishData Finish { get; init; }
+    public required ThemeData Theme { get; init; }
+    public float CameraOffset { get; init; } = 1.5f;
+    public float CameraStartY { get; init; }
+    public float CutterRadius { get; init; } = 0.5f;
+    public bool Logo { get; init; }
+    public IReadOnlyList<DestroyerData> Destroyers { get; init; } = Array.Empty<DestroyerData>();
+    public IReadOnlyList<SurfaceData> KillSurfaces { get; init; } = Array.Empty<SurfaceData>();
+    public IReadOnlyList<RotatingData> Rotating { get; init; } = Array.Empty<RotatingData>();
+    public IReadOnlyList<SurfaceData> Bars { get; init; } = Array.Empty<SurfaceData>();
+    public IReadOnlyList<DecorationData> Decorations { get; init; } = Array.Empty<DecorationData>();
+    public IReadOnlyList<Vector2> CashItems { get; init; } = Array.Empty<Vector2>();
+    public IReadOnlyList<StrokeData> Solution { get; init; } = Array.Empty<StrokeData>();
+}
+
+public sealed record RegionData(Vector2 Position, int Width, int Height, float Scale, bool RandomObstacle, IReadOnlyList<StampData> Stamps);
+
+public enum StampKind { Circle, Rectangle }
+
+public sealed record StampData(Vector2 Position, StampKind Kind, float Radius, Vector2 Size, float Rotation);
+
+/// <summary>Balls laid out on a grid of columns × rows around a centre.</summary>
+public sealed record BallGroupData(Vector2 Position, int Columns, int Rows, float Spacing, bool IsPreactive,
+    IReadOnlyList<Colour> Colors, Colour InactiveColor);
+
+public sealed record FinishData(Vector2 Position, float WaitTimer);
+
+public sealed record ThemeData(IReadOnlyList<Colour> Sand, IReadOnlyList<Colour> Walls, IReadOnlyList<Colour> Background);
+
+public sealed record DestroyerData(Vector2 Position, float Radius);
+
+public sealed record SurfaceData(Vector2 Position, Vector2 Size, float Rotation);
+
+public enum RotatingShape { Bar, Cross }
+
+public sealed record RotatingData(Vector2 Position, RotatingShape Shape, Vector2 Size, float Speed);
+
+public sealed record DecorationData(Vector2 Position, float Size);
+
+/// <summary>One pointer stroke in window pixels (540 × 960), starting at a frame and moving one point every few frames.</summary>
+public sealed record StrokeData(int StartFrame, int FramesPerPoint, IReadOnlyList<Vector2> Points);

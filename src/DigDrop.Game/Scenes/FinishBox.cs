@@ -1,0 +1,89 @@
+using System.Numerics;
+using DigDrop.Game.Content;
+using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Motion;
+using DigDrop.Platform.Physics;
+using DigDrop.Platform.Rendering;
+using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
+
+namespace DigDrop.Game.Scenes;
+
+/// <summary>
+/// The open box at the bottom of a level: solid sides and floor, a trigger inside that counts
+/// arrivals, the count above it, a lid that closes on a win and a fill that rises with progress.
+/// </summary>
+static class FinishBox
+{
+    const float Width = 2.2f, Height = 1.3f, Side = 0.14f;
+
+    public static Finish Build(Transform parent, FinishData data, ParticleEffect confetti)
+    {
+        var box = new SceneObject("Finish box", parent);
+        box.Transform.Position = new Vector3(data.Position, 0f);
+        var boxMaterial = new Material("Box", LevelLook.BoxColour);
+
+        var body = new SceneObject("Body", box.Transform); // what the bounce and close clips move
+        Part(body, "Floor", new Vector2(0f, -Height / 2f), new Vector2(Width, Side), boxMaterial);
+        Part(body, "Left side", new Vector2(-Width / 2f, 0f), new Vector2(Side, Height), boxMaterial);
+        Part(body, "Right side", new Vector2(Width / 2f, 0f), new Vector2(Side, Height), boxMaterial);
+
+        var fill = new SceneObject("Fill", body.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, -Height / 2f, 0.3f);
+        fill.Transform.LocalScale = new Vector3(Width - Side, 0f, 0.1f);
+        LevelPieces.Display(fill, FillMesh(), new Material("Fill", LevelLook.FillColour.WithAlpha(0.9f)) { Unlit = true });
+
+        var lid = new SceneObject("Lid", body.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, Height / 2f + Side / 2f, 0f);
+        lid.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        var lidLook = new SceneObject("Look", lid.Transform);
+        lidLook.Transform.LocalScale = new Vector3(Width + Side, Side, 0.5f);
+        LevelPieces.Display(lidLook, LevelLook.Cube, boxMaterial);
+
+        var trigger = box.AddComponent<BoxShape>();
+        trigger.Size = new Vector2(Width - 2f * Side, Height - Side);
+        trigger.IsTrigger = true;
+
+        var count = new SceneObject("Count", box.Transform);
+        count.Transform.LocalPosition = new Vector3(0f, Height / 2f + 0.55f, -0.4f);
+        var text = count.AddComponent<WorldText>();
+        text.Size = 0.6f;
+        text.Colour = Colour.White;
+
+        var boxAnimator = body.AddComponent<Animator>();
+        boxAnimator.AddClip(new AnimationClip("Ball In", 0.25f).Track(AnimatedProperty.LocalScale,
+            new Keyframe(0f, new Vector3(1f)), new Keyframe(0.08f, new Vector3(1.08f, 0.92f, 1f)), new Keyframe(0.25f, new Vector3(1f), EaseType.EaseOutBack)));
+        boxAnimator.AddClip(new AnimationClip("Closed", 0.4f).Track(AnimatedProperty.LocalScale, "Lid",
+            new Keyframe(0f, new Vector3(0f, 1f, 1f)), new Keyframe(0.4f, new Vector3(1f), EaseType.EaseOutBack)));
+
+        var progress = box.AddComponent<Animator>();
+        progress.AddClip(new AnimationClip("Progress", 1f) { DrivenBy = "CompleteLevel" }.Track(AnimatedProperty.LocalScale, "Body/Fill",
+            new Keyframe(0f, new Vector3(Width - Side, 0f, 0.1f)), new Keyframe(1f, new Vector3(Width - Side, Height - Side, 0.1f))));
+        var finish = box.AddComponent<Finish>();
+        finish.waitTimer = data.WaitTimer;
+        finish.boxAnim = boxAnimator;
+        finish.textMesh = text;
+        finish.confetti = confetti;
+        return finish;
+    }
+
+    static void Part(SceneObject body, string name, Vector2 at, Vector2 size, Material material)
+    {
+        var part = new SceneObject(name, body.Transform);
+        part.Transform.LocalPosition = new Vector3(at, 0f);
+        part.AddComponent<BoxShape>().Size = size;
+        var look = new SceneObject("Look", part.Transform);
+        look.Transform.LocalScale = new Vector3(size, 0.6f);
+        LevelPieces.Display(look, LevelLook.Cube, material);
+    }
+
+    /// <summary>A unit quad standing on its bottom edge, so scaling its height raises its top.</summary>
+    static Mesh FillMesh()
+    {
+        var mesh = new Mesh("Fill");
+        mesh.Vertices.AddRange(new[] { new Vector3(-0.5f, 0f, 0f), new Vector3(0.5f, 0f, 0f), new Vector3(0.5f, 1f, 0f), new Vector3(-0.5f, 1f, 0f) });
+        mesh.Triangles.AddRange(new[] { 0, 2, 1, 0, 3, 2 });
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using DigDrop.Game.Content;
+using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Rendering;
+using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
+
+namespace DigDrop.Game.Scenes;
+
+/// <summary>
+/// Turns a level file into the scene "lvl" + N: the game manager first (the goal is counted from
+/// the balls when it is created), then the camera and theme, then everything the level manager
+/// hides after a win under one "Level" object.
+/// </summary>
+public static class LevelScene
+{
+    public static string SceneName(int number) => "lvl" + number;
+
+    public static void Build(LevelFile level)
+    {
+        new SceneObject("Game Manager").AddComponent<GameManager>();
+        Camera(level);
+        var theme = Theme(level.Theme);
+        var confetti = Confetti();
+
+        var root = new SceneObject("Level");
+        var scenery = Scenery(root.Transform, level, theme);
+        Backdrop(root.Transform, level, theme);
+        for (int i = 0; i < level.Regions.Count; i++) LevelPieces.Region(root.Transform, level.Regions[i], theme, i);
+
+        var cutter = new SceneObject("Cutter", root.Transform);
+        cutter.Transform.Position = new Vector3(0f, level.CameraStartY, 0f);
+        cutter.AddComponent<Cutter>().radius = level.CutterRadius;
+
+        int balls = 0;
+        foreach (var group in level.Balls) LevelPieces.Balls(root.Transform, group, ref balls);
+        foreach (var d in level.Destroyers) LevelPieces.Destroyer(root.Transform, d);
+        foreach (var k in level.KillSurfaces) LevelPieces.KillSurface(root.Transform, k);
+        foreach (var r in level.Rotating) LevelPieces.RotatingBody(root.Transform, r);
+        foreach (var b in level.Bars) LevelPieces.Bar(root.Transform, b);
+        foreach (var d in level.Decorations) LevelPieces.Decoration(root.Transform, d);
+        foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
+        FinishBox.Build(root.Transform, level.Finish, confetti);
+        if (level.Logo) Logo(root.Transform, level);
+
+        root.AddComponent<LevelManager>().enviroment = scenery;
+    }
+
+    static void Camera(LevelFile level)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0f, level.CameraStartY, -LevelLook.CameraDistance);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraController>().offset = level.CameraOffset;
+    }
+
+    static LevelTheme Theme(ThemeData data)
+    {
+        var theme = new SceneObject("Theme").AddComponent<LevelTheme>();
+        theme.sandColors = data.Sand.ToArray();
+        theme.wallColors = data.Walls.ToArray();
+        theme.bgColors = data.Background.ToArray();
+        theme.sand = new Material("Sand", Colour.White);
+        theme.sandWall = new Material("Sand wall", Colour.White);
+        theme.wall = new Material("Wall", Colour.White);
+        theme.bg = new Material("Background", Colour.White) { Unlit = true };
+        return theme;
+    }
+
+    /// <summary>Side walls along the column; the level manager stretches them to the number of regions.</summary>
+    static SceneObject Scenery(Transform parent, LevelFile level, LevelTheme theme)
+    {
+        float top = level.Regions.Max(r => r.Position.Y), bottom = level.Regions.Min(r => r.Position.Y);
+        float rowHeight = RowHeight(level);
+        var scenery = new SceneObject("Scenery", parent);
+        scenery.Transform.Position = new Vector3(0f, (top + bottom) / 2f - rowHeight * 0.6f, 0f);
+        scenery.AddComponent<EvirmentController>();
+        float halfWidth = level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.45f;
+        foreach (float x in new[] { -halfWidth, halfWidth })
+        {
+            var side = new SceneObject("Side wall", scenery.Transform);
+            side.Transform.LocalPosition = new Vector3(x, 0f, 0.1f);
+            side.Transform.LocalScale = new Vector3(0.7f, rowHeight, 1.1f);
+            LevelPieces.Display(side, LevelLook.Cube, theme.wall!);
+        }
+        return scenery;
+    }
+
+    static float RowHeight(LevelFile level) => level.Regions.Max(r => (r.Height - 1) * r.Scale);
+
+    /// <summary>What shows through the dug holes, just behind the wall bands.</summary>
+    static void Backdrop(Transform parent, LevelFile level, LevelTheme theme)
+    {
+        float top = level.Regions.Max(r => r.Position.Y) + 8f, bottom = level.Finish.Position.Y - 8f;
+        var backdrop = new SceneObject("Backdrop", parent);
+        backdrop.Transform.Position = new Vector3(0f, (top + bottom) / 2f, LevelLook.WallDepth + 0.3f);
+        LevelPieces.Display(backdrop, PrimitiveMeshes.Plane(12f, top - bottom), theme.bg!);
+    }
+
+    static ParticleEffect Confetti()
+    {
+        var canvas = UiBuild.Canvas("Level effects", sortOrder: 20);
+        var area = UiBuild.Element(canvas.Transform, "Confetti", UiBuild.Top, new Vector2(0f, -200f), new Vector2(1000f, 200f));
+        var confetti = area.Object.AddComponent<ParticleEffect>();
+        confetti.Sprite = SpriteLibrary.Get(SpriteNames.Confetti);
+        confetti.BurstCount = 160;
+        confetti.EmitFromRect = true;
+        confetti.Direction = -90f;
+        confetti.Spread = 70f;
+        confetti.Speed = new Vector2(200f, 900f);
+        confetti.Gravity = -900f;
+        confetti.Lifetime = new Vector2(1.6f, 3f);
+        confetti.StartSize = new Vector2(26f, 44f);
+        confetti.StartColours = new[] { Palette.Coral, Palette.Gold, Palette.Green, Colour.FromHex("#3DB2FF"), Colour.FromHex("#B36BFF") };
+        return confetti;
+    }
+
+    static void Logo(Transform parent, LevelFile level)
+    {
+        var logo = new SceneObject("Logo", parent) { Tag = Screens.Logo.LogoTag };
+        logo.Transform.Position = new Vector3(0f, level.Regions.Max(r => r.Position.Y) + RowHeight(level) / 2f + 1.2f, -0.5f);
+        var text = logo.AddComponent<WorldText>();
+        text.Text = "DIG & DROP";
+        text.Size = 0.9f;
+        text.Colour = Colour.FromHex("#FFF3D6");
+    }
+}
