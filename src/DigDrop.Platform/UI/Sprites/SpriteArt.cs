@@ -53,7 +53,7 @@ static partial class SpriteArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Sdf.RoundedBox(new Vector2(32, 32), new Vector2(31, 31), 31), Colour.White);
-        return c.ToSprite(SpriteNames.Pill, border: 32);
+        return c.ToSprite(SpriteNames.Pill, border: 31);
     }
 
     static Sprite Field()
