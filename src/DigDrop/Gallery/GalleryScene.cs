@@ -28,6 +28,7 @@ public static class GalleryScene
         backdrop.SpriteName = SpriteNames.Backdrop;
         backdrop.RaycastTarget = false;
 
+        GallerySpeaker.Build();
         HeaderSection.Build(root);
         var popup = PopupSection.Build();
         ControlsSection.Build(Section(root, "Controls", -400f, 320f), popup);
