@@ -28,8 +28,6 @@ public static class AudioMixer
     /// <summary>What the frames mixed, waiting for a sound device; only filled while one is attached.</summary>
     public static AudioOutputBuffer Output { get; } = new(SampleRate / 4);
 
-    public static int VoiceCount => Voices.Count;
-
     internal static void Add(Voice voice) => Voices.Add(voice);
 
     internal static void Remove(Voice voice) => Voices.Remove(voice);

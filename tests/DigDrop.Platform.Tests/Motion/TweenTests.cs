@@ -139,6 +139,24 @@ public sealed class TweenTests
         Assert.InRange(target.Transform.Position.X, Start.X, 8.9f);
     }
 
+    [Fact]
+    public void Stopping_an_object_s_tweens_leaves_it_where_it_is()
+    {
+        var (host, target) = Build();
+        bool completed = false;
+        Tween.MoveTo(target, Tween.Args("x", 9f, "time", 0.5f, "oncomplete", (Action)(() => completed = true)));
+        Tween.ScaleTo(target, Tween.Args("x", 9f, "time", 0.5f));
+        host.Step(10);
+        var stoppedAt = target.Transform.Position;
+
+        Tween.Stop(target);
+        host.Step(60);
+
+        Assert.Equal(stoppedAt, target.Transform.Position);
+        Assert.False(completed);
+        Assert.Equal(0, Tween.Count(target));
+    }
+
     sealed class Receiver : Behaviour
     {
         public List<object?> Calls { get; } = new();

@@ -78,6 +78,7 @@ public sealed class EventRoutingTests
         bed.Host.Step();
 
         Assert.Equal(new[] { "down", "down again", "up" }, seen.Select(s => s.Kind));
+        Assert.True(UiEventSystem.Current!.PointerIsOverUi);
         Assert.True(Vector2.Distance(press, seen[0].At) < 0.01f, $"down at {seen[0].At}");
         Assert.True(Vector2.Distance(release, seen[2].At) < 0.01f, $"up at {seen[2].At}");
     }
