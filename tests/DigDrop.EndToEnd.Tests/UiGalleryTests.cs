@@ -50,7 +50,7 @@ public sealed class UiGalleryTests
         Assert.Single(lines, l => l.StartsWith("Gallery: reel 2 settled on ") && l.EndsWith("(2 settles)"));
         Assert.DoesNotContain(lines, l => l.EndsWith("(3 settles)"));
         Assert.DoesNotContain(lines, l => l.StartsWith("Gallery: reel 1") && l.EndsWith("(2 settles)"));
-        Assert.Contains("Toast: Play pressed 1 time", lines);
+        Assert.Contains("Toast: Play pressed 1 time ★", lines);
         AssertIsWindowScreenshot(screenshot);
         Directory.Delete(work, recursive: true);
     }

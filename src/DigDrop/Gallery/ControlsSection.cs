@@ -19,7 +19,7 @@ static class ControlsSection
             GallerySpeaker.Play(Platform.Audio.SoundNames.ButtonClick);
             clickLabel.Text = clicks == 1 ? "1 click" : $"{clicks} clicks";
             Log.Info($"Gallery: Play clicked {clicks}");
-            Toast.Show($"Play pressed {clicks} time{(clicks == 1 ? "" : "s")}");
+            Toast.Show($"Play pressed {clicks} time{(clicks == 1 ? "" : "s")} ★");
         });
 
         var open = UiBuild.Button(panel, "Popup Button", "Popup", UiBuild.Top, new Vector2(0f, -110f), new Vector2(300f, 120f), Palette.Green);
