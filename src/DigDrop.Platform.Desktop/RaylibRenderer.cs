@@ -30,6 +30,9 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public int GpuMeshCount => _gpuMeshes.Count;
 
+    /// <summary>The bold font, shared with the UI.</summary>
+    public Font Font => _font;
+
     public void Run(Engine engine)
     {
         var camera = Camera.Main;

@@ -10,5 +10,6 @@ public static class SceneCatalog
         Demo.DemoScene.Register(engine);
         PhysicsDemo.PhysicsDemoScene.Register(engine);
         TerrainDemo.TerrainDemoScene.Register(engine);
+        Gallery.GalleryScene.Register(engine);
     }
 }
