@@ -88,7 +88,7 @@ public sealed class EventRoutingTests
     {
         var bed = new UiTestBed();
         var view = UiBuild.ScrollView(bed.Root, "List", UiBuild.Centre, Vector2.Zero, new Vector2(600f, 600f), contentHeight: 2000f);
-        var row = UiBuild.Button(view.Content!.Transform, "Row", "", UiBuild.Top, new Vector2(0f, -150f), new Vector2(500f, 200f), Rendering.Colour.White);
+        var row = UiBuild.Button(view.Content!.Transform, "Row", "", UiBuild.Top, new Vector2(0f, -150f), new Vector2(500f, 200f), DigDrop.Platform.Rendering.Colour.White);
         int clicks = 0;
         row.Clicked.AddListener(() => clicks++);
         bed.Host.Step();
