@@ -19,6 +19,9 @@ public readonly struct Aabb
 
     public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
 
+    internal bool Contains(in Aabb other) =>
+        other.Min.X >= Min.X && other.Min.Y >= Min.Y && other.Max.X <= Max.X && other.Max.Y <= Max.Y;
+
     public Aabb Expanded(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
 
     internal Aabb InverseTransformed(in Transform2D xf)

@@ -63,6 +63,8 @@ public abstract class Collider
     /// <summary>Fattened world bounds from the latest substep; what the broad phase sorts.</summary>
     internal Aabb WorldAabb;
 
+    internal CachedSegments SegmentCache;
+
     internal bool AcceptsPairWith(Collider other) =>
         (CollisionMask & (1u << other._layer)) != 0 && (other.CollisionMask & (1u << _layer)) != 0;
 

@@ -152,16 +152,40 @@ internal sealed class EdgeGrid
                         continue;
                     }
                     _stamp[s] = _stampValue;
-                    var a = A[s];
-                    var b = B[s];
-                    if (MathF.Min(a.X, b.X) <= box.Max.X && MathF.Max(a.X, b.X) >= box.Min.X &&
-                        MathF.Min(a.Y, b.Y) <= box.Max.Y && MathF.Max(a.Y, b.Y) >= box.Min.Y)
+                    if (Touches(s, box))
                     {
                         results.Add(s);
                     }
                 }
             }
         }
+    }
+
+    /// <summary>Appends, in their order, the segments of <paramref name="candidates"/> whose bounds touch <paramref name="box"/>.</summary>
+    public void Filter(ReadOnlySpan<int> candidates, in Aabb box, List<int> results)
+    {
+        foreach (var s in candidates)
+        {
+            if (Touches(s, box))
+            {
+                results.Add(s);
+            }
+        }
+    }
+
+    public float DistanceSquared(int s, Vector2 p)
+    {
+        var ab = B[s] - A[s];
+        var t = Math.Clamp(Vector2.Dot(p - A[s], ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.DistanceSquared(p, A[s] + t * ab);
+    }
+
+    private bool Touches(int s, in Aabb box)
+    {
+        var a = A[s];
+        var b = B[s];
+        return MathF.Min(a.X, b.X) <= box.Max.X && MathF.Max(a.X, b.X) >= box.Min.X &&
+            MathF.Min(a.Y, b.Y) <= box.Max.Y && MathF.Max(a.Y, b.Y) >= box.Min.Y;
     }
 
     /// <summary>Order-independent digest of the segments near <paramref name="box"/>: equal digests mean nothing there changed.</summary>

@@ -6,8 +6,11 @@ public sealed class PhysicsSettings
     /// <summary>Substeps per <see cref="PhysicsWorld.Step"/>; contacts are regenerated every substep.</summary>
     public int Substeps { get; set; } = 8;
 
-    /// <summary>Velocity iterations per substep with push-out; one relax iteration follows.</summary>
-    public int Iterations { get; set; } = 2;
+    /// <summary>
+    /// Velocity iterations per substep with push-out; one relax iteration follows. Eight substeps already make
+    /// the solve converge, so a second iteration only costs time (the test pile overlaps less with one).
+    /// </summary>
+    public int Iterations { get; set; } = 1;
 
     /// <summary>Stiffness of overlap recovery; capped at a quarter of the substep rate to stay stable.</summary>
     public float ContactHertz { get; set; } = 100f;

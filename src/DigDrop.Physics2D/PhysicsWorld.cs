@@ -22,6 +22,8 @@ public sealed class PhysicsWorld
     private readonly List<ContactEvent> _pendingContactEvents = [];
     private readonly List<TriggerEvent> _pendingTriggerEvents = [];
     private readonly List<int> _segmentScratch = [];
+    private readonly SegmentCandidates _segmentCandidates = new();
+    private int _substepsLeft;
     private readonly Vector2[] _segmentVertices = new Vector2[2];
     private readonly Vector2[] _segmentNormals = new Vector2[2];
     private int[] _islandParent = new int[64];
@@ -101,10 +103,12 @@ public sealed class PhysicsWorld
             return;
         }
         BeginKinematicMoves(dt);
+        _segmentCandidates.BeginStep();
         var substeps = Math.Max(1, Settings.Substeps);
         var h = dt / substeps;
         for (var s = 0; s < substeps; s++)
         {
+            _substepsLeft = substeps - s;
             UpdateGeometry(h);
             FindContacts();
             IntegrateVelocities(h);
@@ -250,14 +254,14 @@ public sealed class PhysicsWorld
         }
         var margin = trigger ? 0f : chain.Body.SweepMargin + shape.Body.SweepMargin + SpeculativeDistance;
         var xf = chain.Body.Transform;
-        _segmentScratch.Clear();
-        chain.Grid.Query(shape.WorldAabb.Expanded(chain.Body.SweepMargin).InverseTransformed(xf), _segmentScratch);
+        // Enough slack for the rest of the step at the present speeds, so one grid walk usually serves every substep.
+        var slack = (chain.Body.SweepMargin + shape.Body.SweepMargin) * _substepsLeft + SpeculativeDistance;
         var grid = chain.Grid;
         if (shape is CircleCollider circle)
         {
             // Work in the chain's frame: one transform of the centre instead of two per segment.
             var localCenter = xf.InverseApply(circle.WorldCenter);
-            foreach (var s in _segmentScratch)
+            foreach (var s in _segmentCandidates.GatherNear(chain, shape, localCenter, circle.Radius + margin, slack))
             {
                 if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.Keys[s], localCenter, circle.Radius, margin, out var m))
                 {
@@ -272,6 +276,8 @@ public sealed class PhysicsWorld
             }
             return;
         }
+        _segmentScratch.Clear();
+        _segmentCandidates.Gather(chain, shape, shape.WorldAabb.Expanded(chain.Body.SweepMargin).InverseTransformed(xf), slack, _segmentScratch);
         var poly = (PolygonCollider)shape;
         foreach (var s in _segmentScratch)
         {

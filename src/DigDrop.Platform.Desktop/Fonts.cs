@@ -20,12 +20,18 @@ static class Fonts
         @"C:\Windows\Fonts\segoeuib.ttf",
     };
 
+    /// <summary>Latin letters with their accents and the symbols prices, counters and notices use; not just ASCII.</summary>
+    static readonly int[] Codepoints = Enumerable.Range(32, 95)
+        .Concat(Enumerable.Range(160, 224))
+        .Concat("–—‘’“”•…€£¥™×÷→←↑↓★☆✓".Select(c => (int)c))
+        .ToArray();
+
     public static Font LoadBold()
     {
         foreach (string path in Candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, RasterSize, null!, 0);
+            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
             if (font.Texture.Id == 0) continue;
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

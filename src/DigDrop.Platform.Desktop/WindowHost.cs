@@ -24,7 +24,9 @@ public sealed class WindowHost : IGameHost, IDisposable
     readonly WindowOptions _options;
     readonly RaylibRenderer _renderer;
     readonly RaylibUiPainter _ui;
+    readonly RaylibAudioOutput _audio;
     bool _screenshotAsked;
+    string? _screenshotRequested;
 
     public WindowHost(Engine engine, WindowOptions? options = null)
     {
@@ -43,9 +45,20 @@ public sealed class WindowHost : IGameHost, IDisposable
         _ui = new RaylibUiPainter(textures, text);
         _renderer.Overlays.Add(new WorldSprites(textures));
         _renderer.Overlays.Add(_ui);
+        _audio = new RaylibAudioOutput();
+        engine.FrameEndSystems.Add(_audio);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>
+    /// When set, writes each frame's input in place of the mouse and keyboard, so a script can
+    /// drive the real window (the end-to-end tests do).
+    /// </summary>
+    public Action<Engine>? ScriptedInput { get; set; }
+
+    /// <summary>Saves a PNG of the window at the end of the current frame.</summary>
+    public void RequestScreenshot(string path) => _screenshotRequested = path;
 
     /// <summary>Drawn over the world each frame, in order.</summary>
     public List<IFrameSystem> Overlays => _renderer.Overlays;
@@ -55,15 +68,21 @@ public sealed class WindowHost : IGameHost, IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
-            ReadInput();
             Engine.ScreenWidth = Raylib.GetScreenWidth();
             Engine.ScreenHeight = Raylib.GetScreenHeight();
+            if (ScriptedInput is { } script) script(Engine);
+            else ReadInput();
             Raylib.BeginDrawing();
             Engine.Tick(Raylib.GetFrameTime());
             frames++;
             bool captureNow = _options.ScreenshotPath is not null && frames >= _options.ScreenshotAfterFrames;
             if (captureNow) SaveScreenshot(_options.ScreenshotPath!);
             else if (_screenshotAsked) SaveScreenshot(DataFolder.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (_screenshotRequested is { } requested)
+            {
+                SaveScreenshot(requested);
+                _screenshotRequested = null;
+            }
             Raylib.EndDrawing();
             if (captureNow || (maxFrames is { } limit && frames >= limit)) break;
         }
@@ -97,6 +116,7 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         Engine.Renderer = null;

@@ -7,13 +7,15 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 120;
     public int? Seed { get; init; }
+    public string? InputScriptPath { get; init; }
 
     public const string Usage = """
-        Usage: DigDrop [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N]
+        Usage: DigDrop [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
           --scene NAME        open the registered scene NAME
           --screenshot FILE   save a PNG of the window after --frames frames, then exit
           --frames N          frames to run before the screenshot (default 120)
           --seed N            seed the shared random generator
+          --input-script FILE play the pointer and key input written in FILE instead of the mouse and keyboard
         """;
 
     /// <summary>Parses the arguments; answers an error text instead of options when they are wrong.</summary>
@@ -41,6 +43,10 @@ public sealed record GameOptions
                 case "--seed":
                     if (!int.TryParse(Value(), out int seed)) return (null, "--seed needs a whole number.");
                     options = options with { Seed = seed };
+                    break;
+                case "--input-script":
+                    if (Value() is not { Length: > 0 } script) return (null, "--input-script needs a file name.");
+                    options = options with { InputScriptPath = script };
                     break;
                 case "--help" or "-h":
                     return (null, "");

@@ -29,9 +29,29 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterFrames = options.Frames,
         });
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            if (!TryReadScript(scriptPath, out var script)) return 2;
+            host.ScriptedInput = e => script.Play(e, host.RequestScreenshot);
+        }
         engine.Scenes.Load(options.Scene);
         host.Run();
         engine.Store.Flush();
         return 0;
+    }
+
+    static bool TryReadScript(string path, out Scripting.InputScript script)
+    {
+        script = null!;
+        try
+        {
+            script = Scripting.InputScript.Parse(File.ReadAllText(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"The input script '{path}' couldn't be used: {e.Message}");
+            return false;
+        }
     }
 }

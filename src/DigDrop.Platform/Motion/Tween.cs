@@ -1,4 +1,3 @@
-using System.Numerics;
 using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Platform.Motion;
@@ -23,12 +22,6 @@ public static class Tween
     public static RunningTween ScaleFrom(SceneObject target, TweenArgs args) => Start(target, TweenKind.ScaleFrom, args);
     public static RunningTween RotateTo(SceneObject target, TweenArgs args) => Start(target, TweenKind.RotateTo, args);
     public static RunningTween ShakePosition(SceneObject target, TweenArgs args) => Start(target, TweenKind.ShakePosition, args);
-
-    public static RunningTween MoveTo(SceneObject target, Vector3 position, float time) =>
-        MoveTo(target, Args("position", position, "time", time));
-
-    public static RunningTween ScaleTo(SceneObject target, Vector3 scale, float time) =>
-        ScaleTo(target, Args("scale", scale, "time", time));
 
     /// <summary>Stops every tween of the object where it stands, without completion calls.</summary>
     public static void Stop(SceneObject target) => target.GetComponent<TweenPlayer>()?.StopAll();

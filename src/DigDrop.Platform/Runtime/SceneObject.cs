@@ -153,6 +153,8 @@ public sealed class SceneObject
         return null;
     }
 
+    public bool CompareTag(string tag) => Tag == tag;
+
     public SceneObject? FindChild(string name)
     {
         foreach (var child in Transform.Children)

@@ -16,13 +16,18 @@ static class ControlsSection
         play.Clicked.AddListener(() =>
         {
             clicks++;
+            GallerySpeaker.Play(Platform.Audio.SoundNames.ButtonClick);
             clickLabel.Text = clicks == 1 ? "1 click" : $"{clicks} clicks";
             Log.Info($"Gallery: Play clicked {clicks}");
-            Toast.Show($"Play pressed {clicks} time{(clicks == 1 ? "" : "s")}");
+            Toast.Show($"Play pressed {clicks} time{(clicks == 1 ? "" : "s")} ★");
         });
 
         var open = UiBuild.Button(panel, "Popup Button", "Popup", UiBuild.Top, new Vector2(0f, -110f), new Vector2(300f, 120f), Palette.Green);
-        open.Clicked.AddListener(() => popup.SetActive(true));
+        open.Clicked.AddListener(() =>
+        {
+            GallerySpeaker.Play(Platform.Audio.SoundNames.Win);
+            popup.SetActive(true);
+        });
 
         var locked = UiBuild.Button(panel, "Locked Button", "Locked", UiBuild.Top, new Vector2(320f, -110f), new Vector2(300f, 120f), Palette.Coral);
         locked.Interactable = false;

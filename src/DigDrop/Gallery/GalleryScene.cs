@@ -22,12 +22,11 @@ public static class GalleryScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         cameraObject.AddComponent<Camera>().Background = Palette.SkyBottom;
 
+        WorldBackdrop.Build();
         var canvas = UiBuild.Canvas("Gallery Canvas");
         var root = canvas.Transform;
-        var backdrop = UiBuild.Fill(root, "Backdrop").Object.AddComponent<Image>();
-        backdrop.SpriteName = SpriteNames.Backdrop;
-        backdrop.RaycastTarget = false;
 
+        GallerySpeaker.Build();
         HeaderSection.Build(root);
         var popup = PopupSection.Build();
         ControlsSection.Build(Section(root, "Controls", -400f, 320f), popup);

@@ -21,6 +21,7 @@ static class LuckySection
         var spin = UiBuild.Button<AnimatedButton>(panel, "Spin Button", "Spin", UiBuild.Top, new Vector2(-255f, -306f), new Vector2(280f, 88f), Palette.Coral);
         spin.Clicked.AddListener(() =>
         {
+            GallerySpeaker.Play(Platform.Audio.SoundNames.CoinCountLoop);
             for (int i = 0; i < reels.Length; i++) reels[i].AddVelocity(2600f + 700f * i);
         });
 

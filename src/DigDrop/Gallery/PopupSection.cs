@@ -12,7 +12,7 @@ static class PopupSection
     {
         var canvas = UiBuild.Canvas("Popup Canvas", sortOrder: 10);
         var shade = UiBuild.Fill(canvas.Transform, "Shade").Object.AddComponent<Image>();
-        shade.SpriteName = SpriteNames.Pill;
+        shade.SpriteName = SpriteNames.Solid;
         shade.Colour = new Colour(0.15f, 0.05f, 0.02f, 0.6f);
 
         var panel = UiBuild.Panel(canvas.Transform, "Popup", UiBuild.Centre, new Vector2(0f, 40f), new Vector2(820f, 700f));
@@ -28,9 +28,19 @@ static class PopupSection
         }
         UiBuild.Image(panel.Transform, "Coins", SpriteNames.PrizeCoins, UiBuild.Centre, new Vector2(-110f, -110f), new Vector2(160f, 160f));
         UiBuild.Heading(panel.Transform, "Reward", "+250", 80f, UiBuild.Centre, new Vector2(90f, -110f), new Vector2(260f, 110f), TextAlign.Left).Colour = Palette.Gold;
+        var confetti = UiBuild.Element(canvas.Transform, "Confetti", UiBuild.Centre, new Vector2(0f, 380f), new Vector2(700f, 40f)).Object.AddComponent<ParticleEffect>();
+        MotionSection.Confetti(confetti, burst: 120, scale: 1.6f);
+        confetti.EmitFromRect = true;
+        confetti.Spread = 70f;
+        confetti.Lifetime = new Vector2(1.4f, 2.2f);
+        confetti.PlayOnEnable = true;
         var close = UiBuild.Button<AnimatedButton>(panel.Transform, "Close Button", "Collect", UiBuild.Bottom, new Vector2(0f, 100f), new Vector2(380f, 130f), Palette.Green);
         var popup = canvas.Object;
-        close.Clicked.AddListener(() => popup.SetActive(false));
+        close.Clicked.AddListener(() =>
+        {
+            GallerySpeaker.Play(Platform.Audio.SoundNames.CashFound);
+            popup.SetActive(false);
+        });
         popup.SetActive(false);
         return popup;
     }

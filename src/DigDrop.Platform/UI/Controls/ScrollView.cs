@@ -13,6 +13,7 @@ public sealed class ScrollView : Behaviour, IDragReceiver, IScrollReceiver
     const float SpringSeconds = 0.1f;
     float _velocity;
     float _lastReported = float.NaN;
+    float _unstretched;
 
     public RectLayout? Viewport { get; set; }
     public RectLayout? Content { get; set; }
@@ -20,7 +21,7 @@ public sealed class ScrollView : Behaviour, IDragReceiver, IScrollReceiver
     /// <summary>Fraction of the speed kept after one second of coasting.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>How far past an end the content can be pulled, in canvas units, as drag resistance grows.</summary>
+    /// <summary>The most the content can be pulled past an end, in canvas units; resistance grows towards it.</summary>
     public float Elasticity { get; set; } = 240f;
 
     /// <summary>Canvas units one wheel notch scrolls.</summary>
@@ -51,19 +52,21 @@ public sealed class ScrollView : Behaviour, IDragReceiver, IScrollReceiver
         }
     }
 
+    protected override void Start() => _lastReported = NormalisedPosition;
+
     public void OnBeginDrag(PointerEvent e)
     {
         IsDragging = true;
         _velocity = 0f;
+        _unstretched = Offset;
     }
 
+    /// <summary>The content follows the finger inside its range; beyond an end it lags more the further it is pulled.</summary>
     public void OnDrag(PointerEvent e)
     {
-        float delta = e.CanvasDelta.Y;
-        float overshoot = Overshoot(Offset);
-        if (overshoot != 0f && MathF.Sign(delta) == MathF.Sign(overshoot))
-            delta *= 1f / (1f + MathF.Abs(overshoot) / Elasticity * 4f);
-        Offset += delta;
+        _unstretched += e.CanvasDelta.Y;
+        float range = Range;
+        Offset = _unstretched < 0f ? -Band(-_unstretched) : _unstretched > range ? range + Band(_unstretched - range) : _unstretched;
         float dt = MathF.Max(GameTime.DeltaTime, 1e-4f);
         _velocity = Lerp(_velocity, e.CanvasDelta.Y / dt, 0.6f);
         Report();
@@ -99,6 +102,8 @@ public sealed class ScrollView : Behaviour, IDragReceiver, IScrollReceiver
         }
         Report();
     }
+
+    float Band(float excess) => Elasticity * (1f - 1f / (excess / Elasticity + 1f));
 
     float Overshoot(float offset) => offset < 0f ? offset : offset > Range ? offset - Range : 0f;
 

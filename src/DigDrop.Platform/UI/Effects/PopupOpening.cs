@@ -10,7 +10,6 @@ public sealed class PopupOpening : Behaviour
     float _elapsed = float.MaxValue;
 
     public float Duration { get; set; } = 0.35f;
-    public bool IsOpening => _elapsed < Duration;
 
     protected override void OnEnable()
     {

@@ -34,7 +34,7 @@ public sealed class UiEventSystem : IFrameSystem
 
     public IFocusReceiver? Focused { get; private set; }
 
-    /// <summary>True while the pointer went down on a graphic: game code ignores such presses.</summary>
+    /// <summary>Whether the pointer is over a graphic this frame, so game code can ignore presses meant for the UI.</summary>
     public bool PointerIsOverUi { get; private set; }
 
     internal static void EnsureInstalled(Engine engine)
@@ -55,6 +55,7 @@ public sealed class UiEventSystem : IFrameSystem
 
     public void Run(Engine engine)
     {
+        if (_current != this) return; // replaced after a reset of the statics; the new one routes
         var input = engine.Input;
         var canvasPoint = CanvasFrame.ScreenToCanvas(engine, input.PointerPosition);
         float scale = CanvasFrame.Scale(engine);

@@ -12,8 +12,5 @@ public readonly record struct CanvasRect(Vector2 Min, Vector2 Max)
 
     public bool Contains(Vector2 point) => point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
 
-    public CanvasRect Intersect(CanvasRect other) =>
-        new(Vector2.Max(Min, other.Min), Vector2.Max(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max)));
-
     public static CanvasRect FromCentre(Vector2 centre, Vector2 size) => new(centre - size / 2f, centre + size / 2f);
 }

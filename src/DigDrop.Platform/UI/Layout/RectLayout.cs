@@ -125,10 +125,4 @@ public sealed class RectLayout : Component
             return degrees;
         }
     }
-
-    public Vector2 ScreenToLocal(Engine engine, Vector2 screen)
-    {
-        Resolve(out var pivot, out var scale, out _);
-        return (CanvasFrame.ScreenToCanvas(engine, screen) - pivot) / Safe(scale);
-    }
 }

@@ -76,7 +76,6 @@ public static class Sdf
     }
 
     public static Func<Vector2, float> Union(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Min(a(p), b(p));
-    public static Func<Vector2, float> Subtract(Func<Vector2, float> from, Func<Vector2, float> cut) => p => MathF.Max(from(p), -cut(p));
     public static Func<Vector2, float> Intersect(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), b(p));
     public static Func<Vector2, float> Inset(Func<Vector2, float> shape, float by) => p => shape(p) + by;
 

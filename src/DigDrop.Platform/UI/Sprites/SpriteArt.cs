@@ -20,6 +20,7 @@ static partial class SpriteArt
         painters[SpriteNames.Sparkle] = Sparkle;
         painters[SpriteNames.Confetti] = Confetti;
         painters[SpriteNames.Backdrop] = Backdrop;
+        painters[SpriteNames.Solid] = Solid;
         RegisterIcons(painters);
         RegisterReel(painters);
         RegisterLucky(painters);
@@ -53,7 +54,7 @@ static partial class SpriteArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Sdf.RoundedBox(new Vector2(32, 32), new Vector2(31, 31), 31), Colour.White);
-        return c.ToSprite(SpriteNames.Pill, border: 32);
+        return c.ToSprite(SpriteNames.Pill, border: 31);
     }
 
     static Sprite Field()
@@ -97,6 +98,13 @@ static partial class SpriteArt
         var c = new PixelCanvas(24, 40);
         c.Fill(Sdf.RoundedBox(new Vector2(12, 20), new Vector2(10, 18), 3), Vertical(Colour.White, new Colour(0.8f, 0.8f, 0.8f), 2, 38));
         return c.ToSprite(SpriteNames.Confetti);
+    }
+
+    static Sprite Solid()
+    {
+        var c = new PixelCanvas(8, 8);
+        c.Fill(_ => -1f, Colour.White);
+        return c.ToSprite(SpriteNames.Solid);
     }
 
     static Sprite Backdrop()

@@ -13,6 +13,8 @@ public static class SpriteNames
     public const string Sparkle = "Sparkle";
     public const string Confetti = "Confetti";
     public const string Backdrop = "Backdrop";
+    /// <summary>A plain white square for shades and bars.</summary>
+    public const string Solid = "Solid";
 
     // Pictures.
     public const string Coin = "Coin";
