@@ -57,6 +57,9 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// </summary>
     public Action<Engine>? ScriptedInput { get; set; }
 
+    /// <summary>When set, every frame advances the game by this much, whatever the real time took.</summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Saves a PNG of the window at the end of the current frame.</summary>
     public void RequestScreenshot(string path) => _screenshotRequested = path;
 
@@ -73,7 +76,7 @@ public sealed class WindowHost : IGameHost, IDisposable
             if (ScriptedInput is { } script) script(Engine);
             else ReadInput();
             Raylib.BeginDrawing();
-            Engine.Tick(Raylib.GetFrameTime());
+            Engine.Tick(FixedFrameTime ?? Raylib.GetFrameTime());
             frames++;
             bool captureNow = _options.ScreenshotPath is not null && frames >= _options.ScreenshotAfterFrames;
             if (captureNow) SaveScreenshot(_options.ScreenshotPath!);

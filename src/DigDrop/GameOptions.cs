@@ -8,9 +8,13 @@ public sealed record GameOptions
     public int Frames { get; init; } = 120;
     public int? Seed { get; init; }
     public string? InputScriptPath { get; init; }
+    public int? Level { get; init; }
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
-        Usage: DigDrop [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
+        Usage: DigDrop [--level N [--autoplay]] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
+          --level N           play level N on its own
+          --autoplay          with --level: play the level's recorded solution instead of the mouse
           --scene NAME        open the registered scene NAME
           --screenshot FILE   save a PNG of the window after --frames frames, then exit
           --frames N          frames to run before the screenshot (default 120)
@@ -44,6 +48,13 @@ public sealed record GameOptions
                     if (!int.TryParse(Value(), out int seed)) return (null, "--seed needs a whole number.");
                     options = options with { Seed = seed };
                     break;
+                case "--level":
+                    if (!int.TryParse(Value(), out int level) || level < 1) return (null, "--level needs a level number of at least 1.");
+                    options = options with { Level = level };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
                 case "--input-script":
                     if (Value() is not { Length: > 0 } script) return (null, "--input-script needs a file name.");
                     options = options with { InputScriptPath = script };
@@ -54,6 +65,7 @@ public sealed record GameOptions
                     return (null, $"Unknown option '{arg}'.");
             }
         }
+        if (options.Autoplay && options.Level is null) return (null, "--autoplay needs --level.");
         return (options, null);
     }
 }

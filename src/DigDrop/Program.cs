@@ -1,3 +1,6 @@
+using DigDrop.Game.Content;
+using DigDrop.Game.Scenes;
+using DigDrop.Game.Screens;
 using DigDrop.Platform.Desktop;
 using DigDrop.Platform.Runtime;
 
@@ -18,9 +21,31 @@ public static class Program
         var engine = new Engine();
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         SceneCatalog.RegisterAll(engine);
-        if (!engine.Scenes.IsRegistered(options.Scene))
+        SortedDictionary<int, LevelFile> levels;
+        try
         {
-            Console.Error.WriteLine($"There is no scene named '{options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Registered)}");
+            levels = LevelCatalog.RegisterAll(engine);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"A level file is broken: {e.Message}");
+            return 2;
+        }
+
+        string scene = options.Scene;
+        if (options.Level is { } number)
+        {
+            if (!levels.ContainsKey(number))
+            {
+                Console.Error.WriteLine($"There is no level {number}. Levels: {string.Join(", ", levels.Keys)}");
+                return 2;
+            }
+            QVN_LevelSelection.currentLevelNumber_Selected = number;
+            scene = LevelScene.SceneName(number);
+        }
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Registered)}");
             return 2;
         }
 
@@ -34,7 +59,19 @@ public static class Program
             if (!TryReadScript(scriptPath, out var script)) return 2;
             host.ScriptedInput = e => script.Play(e, host.RequestScreenshot);
         }
-        engine.Scenes.Load(options.Scene);
+        else if (options.Autoplay && options.Level is { } autoLevel)
+        {
+            // A recorded solution is timed in frames, so it plays at the fixed rate it was made for.
+            var playback = new SolutionPlayback(levels[autoLevel].Solution);
+            int frame = 0;
+            host.FixedFrameTime = 1f / 60f;
+            host.ScriptedInput = e =>
+            {
+                var (position, down) = playback.At(frame++);
+                e.Input.SetPointer(position, down);
+            };
+        }
+        engine.Scenes.Load(scene);
         host.Run();
         engine.Store.Flush();
         return 0;

@@ -13,26 +13,25 @@ public static class LevelCatalog
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    /// <summary>Answers the level numbers found, in order.</summary>
-    public static IReadOnlyList<int> RegisterAll(Engine engine, string? contentFolder = null)
+    /// <summary>Answers the levels found, by number.</summary>
+    public static SortedDictionary<int, LevelFile> RegisterAll(Engine engine, string? contentFolder = null)
     {
         string folder = contentFolder ?? ContentFolder;
         IngameBackup.Register();
         RegisterObstacleSets(Path.Combine(folder, ObstacleFolder));
 
-        var numbers = new List<int>();
+        var found = new SortedDictionary<int, LevelFile>();
         string levels = Path.Combine(folder, "levels");
-        if (!Directory.Exists(levels)) return numbers;
+        if (!Directory.Exists(levels)) return found;
         foreach (string file in Directory.GetFiles(levels, "lvl*.json"))
         {
             string stem = Path.GetFileNameWithoutExtension(file);
             if (!int.TryParse(stem.AsSpan(3), out int number) || number < 1) continue;
             var level = LevelFileReader.ReadFile(file);
             engine.Scenes.Register(LevelScene.SceneName(number), () => LevelScene.Build(level));
-            numbers.Add(number);
+            found[number] = level;
         }
-        numbers.Sort();
-        return numbers;
+        return found;
     }
 
     static void RegisterObstacleSets(string folder)

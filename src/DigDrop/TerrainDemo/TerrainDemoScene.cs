@@ -19,12 +19,7 @@ public static class TerrainDemoScene
 
     public static void Register(Engine engine)
     {
-        Resources.Register("ingameTemp_Backup", new Prefab("ingameTemp_Backup", () =>
-        {
-            var root = new SceneObject("Ingame backup");
-            new SceneObject("Touch area", root.Transform).AddComponent<ScreenPointerTrigger>();
-            return root;
-        }));
+        DigDrop.Game.Scenes.IngameBackup.Register();
         engine.Scenes.Register(Name, Build);
     }
 

@@ -22,7 +22,7 @@ public sealed class CutterTests : GameTest
 
         Assert.True(Log.Contains("Not Playing from QVN_Admanager..!", LogLevel.Error));
         Assert.NotNull(level.Cutter.inputButton);
-        Assert.Equal(2, level.Cutter.inputButton!.triggers.Count);
+        Assert.Equal((1, 1), (level.Cutter.inputButton!.PointerDown.Count, level.Cutter.inputButton.PointerUp.Count));
     }
 
     [Fact]

@@ -17,12 +17,7 @@ sealed class Level
     public required RegionGenerator[] Regions { get; init; }
 
     public static void RegisterBackupInput() =>
-        Resources.Register(BackupInput, new Prefab(BackupInput, () =>
-        {
-            var root = new SceneObject("Ingame backup");
-            new SceneObject("Touch area", root.Transform).AddComponent<ScreenPointerTrigger>();
-            return root;
-        }));
+        DigDrop.Game.Scenes.IngameBackup.Register();
 
     public static Level Build(float toolRadius = 1f, Vector3 cameraAt = default, params float[] regionHeights)
     {

@@ -1,5 +1,6 @@
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
 
 namespace DigDrop.Game.Gameplay;
 
@@ -12,7 +13,7 @@ public sealed class Cutter : Behaviour
     public float radius = 1f;
     public bool isMoving;
     public bool canMove = true;
-    public ScreenPointerTrigger? inputButton;
+    public PointerTrigger? inputButton;
     public Camera? mainCamera;
     public bool firstTimeCheck;
 
@@ -30,13 +31,13 @@ public sealed class Cutter : Behaviour
     public void SetInput()
     {
         if (inputButton is null) return;
-        inputButton.triggers.Add(new PointerTriggerEntry(PointerEventKind.PointerDown, OnPointerDownDelegate));
-        inputButton.triggers.Add(new PointerTriggerEntry(PointerEventKind.PointerUp, _ => isMoving = false));
+        inputButton.PointerDown.Add(OnPointerDownDelegate);
+        inputButton.PointerUp.Add(_ => isMoving = false);
     }
 
-    public void OnPointerDownDelegate(PointerEventData data) => isMoving = true;
+    public void OnPointerDownDelegate(PointerEvent data) => isMoving = true;
 
-    public void OnPointerUpDelegate(PointerEventData data) => isMoving = false;
+    public void OnPointerUpDelegate(PointerEvent data) => isMoving = false;
 
     public void CanMove(bool value) => canMove = value;
 
@@ -59,6 +60,6 @@ public sealed class Cutter : Behaviour
         }
         var copy = backup.Instantiate();
         copy.SetActive(true);
-        inputButton = copy.GetComponentInChildren<ScreenPointerTrigger>();
+        inputButton = copy.GetComponentInChildren<PointerTrigger>();
     }
 }

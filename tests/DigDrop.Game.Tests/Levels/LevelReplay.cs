@@ -1,0 +1,38 @@
+using DigDrop.Game.Content;
+using DigDrop.Game.Gameplay;
+using DigDrop.Game.Scenes;
+using DigDrop.Game.Screens;
+using DigDrop.Platform.Hosting;
+
+namespace DigDrop.Game.Tests.Levels;
+
+/// <summary>Plays a level's recorded solution on the headless host, as the window would at 60 frames a second.</summary>
+static class LevelReplay
+{
+    public sealed record Outcome(bool Won, int Arrived, int Goal, int Frames);
+
+    /// <summary>Frames allowed after the last stroke for the balls to settle and the finish to decide.</summary>
+    const int SettleFrames = 60 * 12;
+
+    public static Outcome Play(HeadlessHost host, int number, IReadOnlyList<StrokeData>? strokes = null)
+    {
+        var levels = LevelCatalog.RegisterAll(host.Engine);
+        var level = levels[number];
+        QVN_LevelSelection.currentLevelNumber_Selected = number;
+        host.Engine.Scenes.Load(LevelScene.SceneName(number));
+        var playback = new SolutionPlayback(strokes ?? level.Solution);
+        int end = playback.LastFrame + SettleFrames;
+        var finish = Platform.Runtime.SceneObject.FindObjectOfType<Finish>(includeInactive: true)!;
+        int frame = 0;
+        for (; frame < end; frame++)
+        {
+            var (position, down) = playback.At(frame);
+            if (down) host.PointerDown(position);
+            else host.PointerUp(position);
+            host.Step();
+            if (frame > playback.LastFrame && !finish.isActive) break; // the finish has decided
+        }
+        var manager = GameManager.Instance!;
+        return new Outcome(manager.won, finish.currentAmount, manager.levelGoal, frame);
+    }
+}
