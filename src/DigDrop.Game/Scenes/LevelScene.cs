@@ -18,7 +18,9 @@ public static class LevelScene
 
     public static void Build(LevelFile level)
     {
-        new SceneObject("Game Manager").AddComponent<GameManager>();
+        var manager = new SceneObject("Game Manager");
+        manager.AddComponent<GameManager>();
+        manager.AddComponent<WinReward>();
         Camera(level);
         var theme = Theme(level.Theme);
         var confetti = Confetti();
@@ -70,10 +72,12 @@ public static class LevelScene
     /// <summary>Side walls along the column; the level manager stretches them to the number of regions.</summary>
     static SceneObject Scenery(Transform parent, LevelFile level, LevelTheme theme)
     {
-        float top = level.Regions.Max(r => r.Position.Y), bottom = level.Regions.Min(r => r.Position.Y);
-        float rowHeight = RowHeight(level);
+        // The level manager stretches the scenery to (regions + 2.2) rows; one row is sized so that the
+        // stretched walls reach from well above the sand to well below the box.
+        float top = level.Regions.Max(r => r.Position.Y) + RowHeight(level) + 6f, bottom = level.Finish.Position.Y - 8f;
+        float rowHeight = (top - bottom) / (level.Regions.Count + 2.2f);
         var scenery = new SceneObject("Scenery", parent);
-        scenery.Transform.Position = new Vector3(0f, (top + bottom) / 2f - rowHeight * 0.6f, 0f);
+        scenery.Transform.Position = new Vector3(0f, (top + bottom) / 2f, 0f);
         scenery.AddComponent<EvirmentController>();
         float halfWidth = level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.45f;
         foreach (float x in new[] { -halfWidth, halfWidth })

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
 
 namespace DigDrop.Game.Util;
 
@@ -50,6 +51,29 @@ public static class Utils_bs
     {
         if (target.GetComponent<MeshDisplay>() is { } renderer) renderer.Enabled = enable;
     }
+
+    /// <summary>
+    /// An outlined immediate-mode label: eight copies in the outline colour around the position,
+    /// then the text itself. The shared style keeps the inner colour afterwards.
+    /// </summary>
+    public static void drawOutline(string style, string msg, CanvasRect position, Colour colorIn, Colour colorOut, int outlineSize, bool lowFps)
+    {
+        var skin = ImmediateGui.Style(style);
+        if (!lowFps)
+        {
+            skin.NormalTextColour = colorOut;
+            foreach (var offset in OutlineOffsets(outlineSize))
+                ImmediateGui.Label(new CanvasRect(position.Min + offset, position.Max + offset), msg, skin);
+        }
+        skin.NormalTextColour = colorIn;
+        ImmediateGui.Label(position, msg, skin);
+    }
+
+    static Vector2[] OutlineOffsets(int size) => new[]
+    {
+        new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1),
+        new Vector2(-size, 0), new Vector2(size, 0), new Vector2(0, -size), new Vector2(0, size),
+    };
 
     public static Vector3 normalizeAngle(Vector3 pos, Vector3 pos2, bool shortAngle) => new(
         NormalizeComponent(pos.X, pos2.X, shortAngle),

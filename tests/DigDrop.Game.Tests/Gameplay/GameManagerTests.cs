@@ -97,3 +97,18 @@ public sealed class GameManagerTests : GameTest
         Assert.NotSame(first, second);
     }
 }
+
+public sealed class WinRewardTests : GameTest
+{
+    [Fact]
+    public void A_win_pays_the_collected_balls_into_the_wallet_once()
+    {
+        var holder = new SceneObject("Game Manager");
+        var manager = holder.AddComponent<GameManager>();
+        holder.AddComponent<DigDrop.Game.Scenes.WinReward>();
+        Host.Step();
+        manager.PlayerWon(6);
+        Host.Step(3);
+        Assert.Equal(6, manager.wallet.Money);
+    }
+}

@@ -20,7 +20,7 @@ public sealed class LevelSolutionTests : GameTest
     [MemberData(nameof(Levels), 1)]
     public void The_recorded_solution_wins_the_level(int number)
     {
-        var outcome = LevelReplay.Play(Host, number);
+        var outcome = LevelReplay.Play(Host, number, LevelCatalog.RegisterAll(Engine)[number]);
         Assert.True(outcome.Won, $"level {number}: {outcome.Arrived} of a goal of {outcome.Goal} arrived in {outcome.Frames} frames");
     }
 
@@ -31,7 +31,7 @@ public sealed class LevelSolutionTests : GameTest
     {
         // One stab straight down the middle, the first thing a careless player tries.
         var stab = new[] { new StrokeData(20, 6, new[] { new System.Numerics.Vector2(270f, 250f), new(270f, 700f) }) };
-        var outcome = LevelReplay.Play(Host, number, stab);
+        var outcome = LevelReplay.Play(Host, number, LevelCatalog.RegisterAll(Engine)[number], stab);
         Assert.False(outcome.Won, $"level {number} was won by a single careless stab");
     }
 }

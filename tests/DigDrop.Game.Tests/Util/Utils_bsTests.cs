@@ -97,3 +97,20 @@ public class Utils_bsTests
         Assert.Null(Utils_bs.getEscapedString(null!));
     }
 }
+
+public class Utils_bsOutlineTests : GameTest
+{
+    [Theory]
+    [InlineData(false, 9)]
+    [InlineData(true, 1)]
+    public void An_outlined_label_draws_eight_outline_copies_unless_frames_are_scarce(bool lowFps, int labels)
+    {
+        var white = DigDrop.Platform.Rendering.Colour.White;
+        var black = DigDrop.Platform.Rendering.Colour.Black;
+        var rect = new DigDrop.Platform.UI.CanvasRect(new System.Numerics.Vector2(10, 10), new System.Numerics.Vector2(200, 60));
+        Host.Step();
+        Utils_bs.drawOutline("score", "42", rect, white, black, 3, lowFps);
+        Assert.Equal(labels, DigDrop.Platform.UI.ImmediateGui.QueuedCount);
+        Assert.Equal(white, DigDrop.Platform.UI.ImmediateGui.Style("score").NormalTextColour);
+    }
+}

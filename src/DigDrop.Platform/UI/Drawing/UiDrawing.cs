@@ -10,6 +10,7 @@ public static class UiDrawing
         var canvases = UiRegistry.Canvases;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) DrawTree(canvases[i].Transform, painter);
+        ImmediateGui.Draw(painter);
         Toast.Draw(painter);
     }
 

@@ -1,23 +1,21 @@
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
-using DigDrop.Game.Scenes;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Hosting;
 
-namespace DigDrop.Game.Tests.Levels;
+namespace DigDrop.Game.Scenes;
 
 /// <summary>Plays a level's recorded solution on the headless host, as the window would at 60 frames a second.</summary>
-static class LevelReplay
+public static class LevelReplay
 {
     public sealed record Outcome(bool Won, int Arrived, int Goal, int Frames);
 
     /// <summary>Frames allowed after the last stroke for the balls to settle and the finish to decide.</summary>
     const int SettleFrames = 60 * 12;
 
-    public static Outcome Play(HeadlessHost host, int number, IReadOnlyList<StrokeData>? strokes = null)
+    /// <summary>Plays level <paramref name="number"/> (already registered with its file) with its solution or the given strokes.</summary>
+    public static Outcome Play(HeadlessHost host, int number, LevelFile level, IReadOnlyList<StrokeData>? strokes = null)
     {
-        var levels = LevelCatalog.RegisterAll(host.Engine);
-        var level = levels[number];
         QVN_LevelSelection.currentLevelNumber_Selected = number;
         host.Engine.Scenes.Load(LevelScene.SceneName(number));
         var playback = new SolutionPlayback(strokes ?? level.Solution);
