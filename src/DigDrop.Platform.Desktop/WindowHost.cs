@@ -57,6 +57,9 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// </summary>
     public Action<Engine>? ScriptedInput { get; set; }
 
+    /// <summary>When set, every frame's timings are collected; the summary is logged when the window closes.</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     /// <summary>When set, every frame advances the game by this much, whatever the real time took.</summary>
     public float? FixedFrameTime { get; set; }
 
@@ -76,7 +79,9 @@ public sealed class WindowHost : IGameHost, IDisposable
             if (ScriptedInput is { } script) script(Engine);
             else ReadInput();
             Raylib.BeginDrawing();
-            Engine.Tick(FixedFrameTime ?? Raylib.GetFrameTime());
+            float realFrameTime = Raylib.GetFrameTime();
+            Engine.Tick(FixedFrameTime ?? realFrameTime);
+            if (frames > 0) Profiler?.Add(realFrameTime * 1000.0, Engine.Timings);
             frames++;
             bool captureNow = _options.ScreenshotPath is not null && frames >= _options.ScreenshotAfterFrames;
             if (captureNow) SaveScreenshot(_options.ScreenshotPath!);

@@ -10,11 +10,13 @@ public sealed record GameOptions
     public string? InputScriptPath { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+    public bool Profile { get; init; }
 
     public const string Usage = """
-        Usage: DigDrop [--level N [--autoplay]] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
+        Usage: DigDrop [--level N [--autoplay]] [--profile] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
           --level N           play level N on its own
           --autoplay          with --level: play the level's recorded solution instead of the mouse
+          --profile           log the median frame time and where it went when the window closes
           --scene NAME        open the registered scene NAME
           --screenshot FILE   save a PNG of the window after --frames frames, then exit
           --frames N          frames to run before the screenshot (default 120)
@@ -51,6 +53,9 @@ public sealed record GameOptions
                 case "--level":
                     if (!int.TryParse(Value(), out int level) || level < 1) return (null, "--level needs a level number of at least 1.");
                     options = options with { Level = level };
+                    break;
+                case "--profile":
+                    options = options with { Profile = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };

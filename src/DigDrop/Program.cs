@@ -71,8 +71,10 @@ public static class Program
                 e.Input.SetPointer(position, down);
             };
         }
+        if (options.Profile) host.Profiler = new FrameProfiler();
         engine.Scenes.Load(scene);
         host.Run();
+        if (host.Profiler is { } profiler) Log.Info(profiler.Summary());
         engine.Store.Flush();
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using DigDrop.Platform.Device;
 using DigDrop.Platform.Input;
 using DigDrop.Platform.Physics;
@@ -94,12 +95,14 @@ public sealed class Engine
     /// <summary>Runs one frame of the given duration in the engine's fixed order.</summary>
     public void Tick(float frameTime)
     {
+        long started = Stopwatch.GetTimestamp();
         _current = this;
         Clock.BeginFrame(frameTime);
         while (_posted.TryDequeue(out var work)) work();
         Scenes.CompletePendingLoads();
         Lifecycle.RunStarts();
 
+        long physicsStarted = Stopwatch.GetTimestamp();
         while (Clock.TakePhysicsStep())
         {
             Clock.InPhysicsStep = true;
@@ -108,18 +111,26 @@ public sealed class Engine
             Clock.InPhysicsStep = false;
         }
 
-        foreach (var system in InputSystems) system.Run(this);
+        long updateStarted = Stopwatch.GetTimestamp();
+        // By index: a system may add another (the UI installs its event system when first needed).
+        for (int i = 0; i < InputSystems.Count; i++) InputSystems[i].Run(this);
         Step(StepHook.Update);
         TimedCalls.Run();
         Routines.RunTimed();
         Lifecycle.RunTimedDestroys();
         Step(StepHook.LateUpdate);
+        long drawingStarted = Stopwatch.GetTimestamp();
         Renderer?.Run(this);
+        long drawingEnded = Stopwatch.GetTimestamp();
         Routines.RunEndOfFrame();
         Lifecycle.FlushDestroyed();
-        foreach (var system in FrameEndSystems) system.Run(this);
+        for (int i = 0; i < FrameEndSystems.Count; i++) FrameEndSystems[i].Run(this);
         Input.EndFrame();
+        Timings.Record(started, physicsStarted, updateStarted, drawingStarted, drawingEnded, Stopwatch.GetTimestamp());
     }
+
+    /// <summary>How long the last frame's parts took, for profiling.</summary>
+    public FrameTimings Timings { get; } = new();
 
     enum StepHook { FixedUpdate, Update, LateUpdate }
 
