@@ -21,11 +21,8 @@ public sealed class LevelWindowTests : IDisposable
         Assert.Contains("\"LastLevel\"", File.ReadAllText(Path.Combine(_folder, "store.json")));
 
         var image = PngImage.Load(shot);
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-                colours.Add(image.Pixel(x, y));
-        Assert.True(colours.Count > 100, $"only {colours.Count} distinct colours");
+        int colours = image.DistinctColours();
+        Assert.True(colours > 100, $"only {colours} distinct colours");
     }
 
     [Fact]

@@ -23,6 +23,16 @@ public sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>How many different colours a grid of every <paramref name="step"/>-th pixel holds: a blank window has one or two.</summary>
+    public int DistinctColours(int step = 4)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < Height; y += step)
+            for (int x = 0; x < Width; x += step)
+                colours.Add(Pixel(x, y));
+        return colours.Count;
+    }
+
     public static PngImage Load(string path)
     {
         using var file = File.OpenRead(path);

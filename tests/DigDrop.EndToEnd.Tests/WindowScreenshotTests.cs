@@ -19,11 +19,8 @@ public class WindowScreenshotTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // Not blank: the sky fills the corners, while the slab, the spheres and the title add many other colours.
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-                colours.Add(image.Pixel(x, y));
-        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+        int colours = image.DistinctColours();
+        Assert.True(colours > 200, $"only {colours} distinct colours");
         Assert.NotEqual(image.Pixel(0, 0), image.Pixel(270, 380));
     }
 
