@@ -2,13 +2,14 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using DigDrop.Game.Gameplay;
 using DigDrop.Platform.Hosting;
+using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 
 /// <summary>
 /// One dig as the tool makes it every frame: the circular cut, the full rebuild of surface, walls
-/// and collider paths, and a listener copying the paths as the physics edge collider would. The
-/// baseline only reads the grid once, which every dig must do anyway.
+/// and collider paths, and the replacement of the physics edge collider's segments. The baseline
+/// only reads the grid once, which every dig must do anyway.
 /// </summary>
 [MemoryDiagnoser]
 public class DigBenchmarks
@@ -17,7 +18,7 @@ public class DigBenchmarks
 
     RegionGenerator _region = null!;
     readonly Vector3[] _stroke = new Vector3[StrokePoints];
-    readonly List<Vector2> _colliderCopy = new(4096);
+    PathsShape _collider = null!;
     int _next;
 
     [Params("60x40", "100x100")]
@@ -37,7 +38,7 @@ public class DigBenchmarks
             holder.AddComponent<MeshDisplay>();
             var builder = holder.AddComponent<MeshGenerator>();
             builder.walls = new SceneObject("Walls", holder.Transform).AddComponent<MeshDisplay>();
-            builder.ColliderPathsChanged += CopyPaths;
+            builder.wallCollider = _collider = holder.AddComponent<PathsShape>();
             _region = holder.AddComponent<RegionGenerator>();
             _region.width = width;
             _region.height = height;
@@ -53,13 +54,6 @@ public class DigBenchmarks
             _stroke[i] = new Vector3(-halfWidth + 2f * halfWidth * t, halfHeight * 0.6f * MathF.Sin(t * 12f), 0f);
         }
         for (int i = 0; i < StrokePoints; i++) Dig();
-    }
-
-    void CopyPaths(MeshGenerator builder)
-    {
-        _colliderCopy.Clear();
-        foreach (var path in builder.colliderPaths)
-            for (int i = 0; i < path.Count; i++) _colliderCopy.Add(path[i]);
     }
 
     [Benchmark(Baseline = true)]
@@ -78,6 +72,6 @@ public class DigBenchmarks
     {
         _region.Cut(_stroke[_next], 0.6f);
         _next = (_next + 1) % StrokePoints;
-        return _colliderCopy.Count;
+        return _collider.PointCount;
     }
 }
