@@ -120,7 +120,6 @@ public sealed class PhysicsWorld
             IntegratePositions(h);
             _solver.Solve(useBias: false);
             _solver.ApplyRestitution();
-            _solver.StoreImpulses();
             RecordTouches(s);
             _triggers.EndSubstep(_triggerEvents);
         }
