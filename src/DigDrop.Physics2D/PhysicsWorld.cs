@@ -287,7 +287,7 @@ public sealed class PhysicsWorld
                 var m = hit;
                 m.Normal = xf.Rotate(m.Normal);
                 m.Point0.Point = xf.Apply(m.Point0.Point);
-                AddContact(chain, shape, m, trigger);
+                AddContact(chain, shape, m, trigger: false);
             }
             return;
         }
