@@ -65,6 +65,10 @@ public abstract class Collider
 
     internal CachedSegments SegmentCache;
 
+    /// <summary>Head of this collider's constraints in the solver's previous substep, valid for <see cref="WarmGeneration"/>.</summary>
+    internal int WarmHead;
+    internal int WarmGeneration;
+
     internal bool AcceptsPairWith(Collider other) =>
         (CollisionMask & (1u << other._layer)) != 0 && (other.CollisionMask & (1u << _layer)) != 0;
 

@@ -38,6 +38,24 @@ internal sealed class ContactConstraint
     public Vector2 RelativeVelocity;
     public Vector2 WorldPoint0;
     public Vector2 WorldPoint1;
+    /// <summary>Next constraint of the same owner in the previous substep's list, or -1.</summary>
+    public int NextOfOwner;
+    /// <summary>The pair's slot in the touch tracker as of <see cref="TrackerGeneration"/>; -1 when unknown.</summary>
+    public int TrackerSlot;
+    public int TrackerGeneration;
+
+    /// <summary>
+    /// The side whose colliders meet few others (a ball rather than a wall or the terrain), so the lists of
+    /// previous contacts hung off it stay a handful long.
+    /// </summary>
+    public Collider Owner = null!;
+
+    private static int Rank(Collider c) => c switch
+    {
+        CircleCollider => 0,
+        PolygonCollider => 1,
+        _ => 2,
+    };
 
     public void Set(Collider a, Collider b, in Manifold m)
     {
@@ -45,11 +63,14 @@ internal sealed class ContactConstraint
         ColliderB = b;
         BodyA = a.Body;
         BodyB = b.Body;
+        Owner = Rank(b) < Rank(a) ? b : a;
         Normal = m.Normal;
         Friction = MathF.Sqrt(a.Friction * b.Friction);
         Restitution = MathF.Max(a.Restitution, b.Restitution);
         RollingLever = MathF.Max(a.RollingResistance * RollingRadius(a), b.RollingResistance * RollingRadius(b));
         RollingImpulse = 0f;
+        TrackerSlot = -1;
+        TrackerGeneration = -1;
         PointCount = m.PointCount;
         P0 = new ConstraintPoint { Separation = m.Point0.Separation, Feature = m.Point0.Feature };
         P1 = new ConstraintPoint { Separation = m.Point1.Separation, Feature = m.Point1.Feature };

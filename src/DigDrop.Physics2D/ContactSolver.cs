@@ -11,7 +11,9 @@ internal sealed class ContactSolver
 {
     private readonly PhysicsSettings _settings;
     private ContactConstraint[] _pool = new ContactConstraint[64];
-    private readonly Dictionary<ContactKey, Vector2> _impulses = [];
+    /// <summary>Last substep's constraints, kept whole so this substep warm starts from them.</summary>
+    private ContactConstraint[] _previous = new ContactConstraint[64];
+    private int _generation;
     private float _inverseH;
     private float _biasRate;
     private float _massScale;
@@ -26,13 +28,32 @@ internal sealed class ContactSolver
 
     public ContactConstraint this[int index] => _pool[index];
 
-    public void Clear() => Count = 0;
+    /// <summary>
+    /// Keeps the constraints just solved as the previous substep's and starts an empty list. Each previous
+    /// constraint is threaded onto a short list hung off its owning collider, so a new contact finds its
+    /// predecessor among a handful of entries instead of hashing.
+    /// </summary>
+    public void Clear()
+    {
+        _generation++;
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            var owner = c.Owner;
+            c.NextOfOwner = owner.WarmGeneration == _generation ? owner.WarmHead : -1;
+            owner.WarmHead = i;
+            owner.WarmGeneration = _generation;
+        }
+        (_pool, _previous) = (_previous, _pool);
+        Count = 0;
+    }
 
     public ContactConstraint Add()
     {
         if (Count == _pool.Length)
         {
             Array.Resize(ref _pool, Count * 2);
+            Array.Resize(ref _previous, Count * 2);
         }
         return _pool[Count++] ??= new ContactConstraint();
     }
@@ -58,6 +79,7 @@ internal sealed class ContactSolver
             {
                 PreparePoint(c, ref c.P1, c.WorldPoint1);
             }
+            WarmStartFromPrevious(c);
             c.RelativeVelocity = RelativeVelocity(c, c.P0.AnchorA, c.P0.AnchorB);
             var rollingK = c.BodyA.InverseInertia + c.BodyB.InverseInertia;
             c.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
@@ -85,12 +107,58 @@ internal sealed class ContactSolver
         p.NormalMass = kn > 0f ? 1f / kn : 0f;
         p.TangentMass = kt > 0f ? 1f / kt : 0f;
         p.ApproachVelocity = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), n);
-        if (_impulses.TryGetValue(new ContactKey(c.ColliderA.Id, c.ColliderB.Id, p.Feature), out var cached))
+    }
+
+    /// <summary>
+    /// Takes each point's impulses from last substep's point of the same pair and feature, and the pair's
+    /// slot in the touch tracker. Later entries of the owner's list win, as they were stored last.
+    /// </summary>
+    private void WarmStartFromPrevious(ContactConstraint c)
+    {
+        var owner = c.Owner;
+        if (owner.WarmGeneration != _generation)
         {
-            p.NormalImpulse = cached.X;
-            p.TangentImpulse = cached.Y;
+            return;
+        }
+        bool found0 = false, found1 = c.PointCount < 2;
+        for (var i = owner.WarmHead; i >= 0; i = _previous[i].NextOfOwner)
+        {
+            var prev = _previous[i];
+            if (prev.ColliderA != c.ColliderA || prev.ColliderB != c.ColliderB)
+            {
+                continue;
+            }
+            if (c.TrackerGeneration < 0)
+            {
+                c.TrackerSlot = prev.TrackerSlot;
+                c.TrackerGeneration = prev.TrackerGeneration;
+            }
+            found0 = found0 || TakeImpulse(ref c.P0, prev);
+            found1 = found1 || TakeImpulse(ref c.P1, prev);
+            if (found0 && found1)
+            {
+                return;
+            }
         }
     }
+
+    private static bool TakeImpulse(ref ConstraintPoint p, ContactConstraint prev)
+    {
+        if (prev.PointCount > 1 && prev.P1.Feature == p.Feature)
+        {
+            p.NormalImpulse = prev.P1.NormalImpulse;
+            p.TangentImpulse = prev.P1.TangentImpulse;
+            return true;
+        }
+        if (prev.P0.Feature == p.Feature)
+        {
+            p.NormalImpulse = prev.P0.NormalImpulse;
+            p.TangentImpulse = prev.P0.TangentImpulse;
+            return true;
+        }
+        return false;
+    }
+
 
     private static Vector2 RelativeVelocity(ContactConstraint c, Vector2 rA, Vector2 rB) =>
         c.BodyB.Velocity + MathUtil.Cross(c.BodyB.Spin, rB) - c.BodyA.Velocity - MathUtil.Cross(c.BodyA.Spin, rA);
@@ -214,20 +282,5 @@ internal sealed class ContactSolver
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
         ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
-    }
-
-    /// <summary>Keeps this substep's impulses, keyed by feature, to warm start the next one.</summary>
-    public void StoreImpulses()
-    {
-        _impulses.Clear();
-        for (var i = 0; i < Count; i++)
-        {
-            var c = _pool[i];
-            _impulses[new ContactKey(c.ColliderA.Id, c.ColliderB.Id, c.P0.Feature)] = new Vector2(c.P0.NormalImpulse, c.P0.TangentImpulse);
-            if (c.PointCount > 1)
-            {
-                _impulses[new ContactKey(c.ColliderA.Id, c.ColliderB.Id, c.P1.Feature)] = new Vector2(c.P1.NormalImpulse, c.P1.TangentImpulse);
-            }
-        }
     }
 }

@@ -26,6 +26,9 @@ internal sealed class ContactTracker
     private List<PairState> _pairs = [];
     private List<PairState> _next = [];
     private readonly Dictionary<long, int> _index = [];
+    /// <summary>Where each pair of the previous generation went when the list was compacted, or -1.</summary>
+    private int[] _moved = new int[64];
+    private int _generation = 1;
 
     public static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? (long)a.Id << 32 | (uint)b.Id : (long)b.Id << 32 | (uint)a.Id;
@@ -36,13 +39,19 @@ internal sealed class ContactTracker
     /// </summary>
     public void RecordTouch(ContactConstraint c, int substep)
     {
-        var key = Key(c.ColliderA, c.ColliderB);
-        if (!_index.TryGetValue(key, out var i))
+        var i = CachedSlot(c);
+        if (i < 0)
         {
-            i = _pairs.Count;
-            _index.Add(key, i);
-            _pairs.Add(new PairState { A = c.ColliderA, B = c.ColliderB });
+            var key = Key(c.ColliderA, c.ColliderB);
+            if (!_index.TryGetValue(key, out i))
+            {
+                i = _pairs.Count;
+                _index.Add(key, i);
+                _pairs.Add(new PairState { A = c.ColliderA, B = c.ColliderB });
+            }
         }
+        c.TrackerSlot = i;
+        c.TrackerGeneration = _generation;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pairs);
         ref var s = ref span[i];
         var separation = c.MinSeparation;
@@ -60,19 +69,45 @@ internal sealed class ContactTracker
         s.RelativeVelocity = c.RelativeVelocity;
     }
 
+    /// <summary>
+    /// The pair's slot as carried by the constraint from the previous substep, so the per-substep record
+    /// skips the hash lookup. Slots change only when <see cref="EndStep"/> compacts the list, which records
+    /// where each one went, or when a removal rebuilds it, which forgets them all.
+    /// </summary>
+    private int CachedSlot(ContactConstraint c)
+    {
+        if (c.TrackerSlot < 0)
+        {
+            return -1;
+        }
+        if (c.TrackerGeneration == _generation)
+        {
+            return c.TrackerSlot;
+        }
+        return c.TrackerGeneration == _generation - 1 ? _moved[c.TrackerSlot] : -1;
+    }
+
     public void EndStep(List<ContactEvent> events)
     {
         _next.Clear();
         _index.Clear();
-        foreach (var s in _pairs)
+        if (_moved.Length < _pairs.Count)
         {
+            _moved = new int[_pairs.Count * 2];
+        }
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var s = _pairs[i];
+            _moved[i] = -1;
             if (s.TouchedThisStep)
             {
                 events.Add(ToEvent(s.WasTouching ? ContactEventKind.Stay : ContactEventKind.Begin, s));
+                _moved[i] = _next.Count;
                 Keep(s with { WasTouching = true, TouchedThisStep = false });
             }
             else if (s.WasTouching && !s.A.Body.IsActive && !s.B.Body.IsActive)
             {
+                _moved[i] = _next.Count;
                 Keep(s);
             }
             else if (s.WasTouching)
@@ -81,6 +116,7 @@ internal sealed class ContactTracker
             }
         }
         (_pairs, _next) = (_next, _pairs);
+        _generation++;
     }
 
     public void RemoveCollider(Collider collider, List<ContactEvent> events)
@@ -102,6 +138,7 @@ internal sealed class ContactTracker
             return;
         }
         _pairs.RemoveAll(s => s.A == collider || s.B == collider);
+        _generation += 2;
         _index.Clear();
         for (var i = 0; i < _pairs.Count; i++)
         {

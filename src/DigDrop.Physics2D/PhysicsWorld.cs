@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly List<TriggerEvent> _pendingTriggerEvents = [];
     private readonly List<int> _segmentScratch = [];
     private readonly SegmentCandidates _segmentCandidates = new();
+    private readonly CircleChainHits _circleHits = new();
     private int _substepsLeft;
     private readonly Vector2[] _segmentVertices = new Vector2[2];
     private readonly Vector2[] _segmentNormals = new Vector2[2];
@@ -50,6 +51,13 @@ public sealed class PhysicsWorld
 
     /// <summary>Slack kept on every contact so resting pairs stay in the solver between substeps.</summary>
     private float SpeculativeDistance => 4f * Settings.LinearSlop;
+
+    /// <summary>
+    /// Overlap that leaving out a covered terrain contact may cost in one substep. A tenth of the slop keeps piles
+    /// as tight as with every contact (a whole slop let them sink twice as deep), yet still drops nearly all the
+    /// duplicates under resting balls, where the relative motion is tiny.
+    /// </summary>
+    private float ThinningTolerance => 0.1f * Settings.LinearSlop;
 
     public Body CreateBody(BodyType type, Vector2 position, float angle = 0f)
     {
@@ -120,7 +128,6 @@ public sealed class PhysicsWorld
             IntegratePositions(h);
             _solver.Solve(useBias: false);
             _solver.ApplyRestitution();
-            _solver.StoreImpulses();
             RecordTouches(s);
             _triggers.EndSubstep(_triggerEvents);
         }
@@ -261,18 +268,26 @@ public sealed class PhysicsWorld
         {
             // Work in the chain's frame: one transform of the centre instead of two per segment.
             var localCenter = xf.InverseApply(circle.WorldCenter);
+            _circleHits.Clear();
             foreach (var s in _segmentCandidates.GatherNear(chain, shape, localCenter, circle.Radius + margin, slack))
             {
                 if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.Keys[s], localCenter, circle.Radius, margin, out var m))
                 {
-                    m.Normal = xf.Rotate(m.Normal);
-                    m.Point0.Point = xf.Apply(m.Point0.Point);
-                    AddContact(chain, shape, m, trigger);
                     if (trigger)
                     {
+                        AddContact(chain, shape, m, trigger);
                         return;
                     }
+                    _circleHits.Add(m);
                 }
+            }
+            _circleHits.Thin(chain.Body.SweepMargin + shape.Body.SweepMargin, ThinningTolerance);
+            foreach (var hit in _circleHits.Kept)
+            {
+                var m = hit;
+                m.Normal = xf.Rotate(m.Normal);
+                m.Point0.Point = xf.Apply(m.Point0.Point);
+                AddContact(chain, shape, m, trigger: false);
             }
             return;
         }
