@@ -41,7 +41,11 @@ static class FinishBox
         LevelPieces.Display(lidLook, LevelLook.Cube, boxMaterial);
 
         var trigger = box.AddComponent<BoxShape>();
-        trigger.Size = new Vector2(Width - 2f * Side, Height - Side);
+        // From the inner faces of the sides and down through the floor: a ball lying in the box is
+        // always inside the area, so it never seems to leave and come back as it settles, while a
+        // ball outside the box cannot reach the area through the sides.
+        trigger.Size = new Vector2(Width - Side, Height + Side / 2f);
+        trigger.Offset = new Vector2(0f, -Side / 4f);
         trigger.IsTrigger = true;
 
         var count = new SceneObject("Count", box.Transform);

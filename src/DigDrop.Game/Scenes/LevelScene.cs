@@ -1,6 +1,7 @@
 using System.Numerics;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
@@ -79,13 +80,17 @@ public static class LevelScene
         var scenery = new SceneObject("Scenery", parent);
         scenery.Transform.Position = new Vector3(0f, (top + bottom) / 2f, 0f);
         scenery.AddComponent<EvirmentController>();
-        float halfWidth = level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.45f;
-        foreach (float x in new[] { -halfWidth, halfWidth })
+        // Thick, solid walls: balls cannot leave the column, and a camera gliding to a box off the
+        // centre still sees wall, not the end of the scenery.
+        const float thickness = 3f;
+        float inner = level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.1f;
+        foreach (float side in new[] { -1f, 1f })
         {
-            var side = new SceneObject("Side wall", scenery.Transform);
-            side.Transform.LocalPosition = new Vector3(x, 0f, 0.1f);
-            side.Transform.LocalScale = new Vector3(0.7f, rowHeight, 1.1f);
-            LevelPieces.Display(side, LevelLook.Cube, theme.wall!);
+            var wall = new SceneObject("Side wall", scenery.Transform);
+            wall.Transform.LocalPosition = new Vector3(side * (inner + thickness / 2f), 0f, 0.1f);
+            wall.Transform.LocalScale = new Vector3(thickness, rowHeight, 1.1f);
+            wall.AddComponent<BoxShape>();
+            LevelPieces.Display(wall, LevelLook.Cube, theme.wall!);
         }
         return scenery;
     }
