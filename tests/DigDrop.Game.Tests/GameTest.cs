@@ -3,14 +3,18 @@ using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Tests;
 
-/// <summary>Every test starts from clean statics, an empty resource table and a new engine on the headless host.</summary>
+/// <summary>
+/// Every test starts from clean statics, an empty resource table, a data folder of its own (so no
+/// stored key leaks from one test into the next) and a new engine on the headless host.
+/// </summary>
 public abstract class GameTest : IDisposable
 {
-    static readonly string DataDir = Path.Combine(Path.GetTempPath(), "digdrop-game-tests-" + Environment.ProcessId);
+    readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "digdrop-game-tests-" + Guid.NewGuid().ToString("N"));
 
     protected GameTest()
     {
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, DataDir);
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, _dataFolder);
+        Log.CloseFile();
         Log.WriteToConsole = false;
         StaticState.ResetAll();
         Resources.Clear();
@@ -26,6 +30,9 @@ public abstract class GameTest : IDisposable
     {
         StaticState.ResetAll();
         Resources.Clear();
+        Log.CloseFile();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 }
