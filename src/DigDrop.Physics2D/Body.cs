@@ -21,6 +21,12 @@ public sealed class Body
     internal float MaxExtent;
     /// <summary>How far any surface point may travel this substep; widens bounds and the speculative contact range.</summary>
     internal float SweepMargin;
+
+    /// <summary>
+    /// Whether the body was active when this substep's pairs were gathered. A sleeping body woken
+    /// while contacts are found was not examined against triggers, so it must not count as having left them.
+    /// </summary>
+    internal bool ActiveWhenPaired;
     internal float SleepTime;
     internal bool Awake = true;
     internal bool TouchesMovingKinematic;

@@ -198,6 +198,7 @@ public sealed class PhysicsWorld
     private void FindContacts()
     {
         _solver.Clear();
+        foreach (var b in _bodies) b.ActiveWhenPaired = b.IsActive;
         var visitor = new PairVisitor(this);
         _broadPhase.FindPairs(ref visitor);
         foreach (var chain in _chains)

@@ -43,7 +43,7 @@ internal sealed class TriggerTracker
                 s.EnteredThisStep = true;
                 events.Add(new TriggerEvent(TriggerEventKind.Enter, s.Trigger, s.Other));
             }
-            else if (!s.OverlapsNow && s.Overlapping && (s.Trigger.Body.IsActive || s.Other.Body.IsActive))
+            else if (!s.OverlapsNow && s.Overlapping && (s.Trigger.Body.ActiveWhenPaired || s.Other.Body.ActiveWhenPaired))
             {
                 s.Overlapping = false;
                 events.Add(new TriggerEvent(TriggerEventKind.Exit, s.Trigger, s.Other));

@@ -62,4 +62,28 @@ public class TriggerTests
         Assert.DoesNotContain(TriggerEventKind.Exit, kinds);
         Assert.Equal(99, kinds.Count(k => k == TriggerEventKind.Stay));
     }
+
+    [Fact]
+    public void Balls_settling_in_a_box_inside_a_trigger_enter_once_and_never_leave()
+    {
+        // Sleeping balls woken by a neighbour while contacts are gathered must not read as leaving.
+        var world = new PhysicsWorld();
+        world.CreateBody(BodyType.Static, new Vector2(0f, -0.6f)).AddBox(new Vector2(1f, 0.07f));
+        world.CreateBody(BodyType.Static, new Vector2(-1.05f, 0f)).AddBox(new Vector2(0.07f, 0.7f));
+        world.CreateBody(BodyType.Static, new Vector2(1.05f, 0f)).AddBox(new Vector2(0.07f, 0.7f));
+        world.CreateBody(BodyType.Static, Vector2.Zero).AddBox(new Vector2(1f, 0.7f)).IsTrigger = true;
+        for (int i = 0; i < 12; i++) Scene.Ball(world, new Vector2(-0.8f + 0.14f * i, 1.5f + 0.1f * i), 0.075f, Vector2.Zero);
+
+        int enters = 0, exits = 0;
+        for (int step = 0; step < 360; step++)
+        {
+            world.Step(0.02f);
+            foreach (var e in world.TriggerEvents)
+            {
+                if (e.Kind == TriggerEventKind.Enter) enters++;
+                if (e.Kind == TriggerEventKind.Exit) exits++;
+            }
+        }
+        Assert.Equal((12, 0), (enters, exits));
+    }
 }
