@@ -6,18 +6,22 @@ namespace DigDrop.Platform.Runtime;
 /// </summary>
 public static class GameRandom
 {
-    static ulong _state = 0x9E3779B97F4A7C15UL;
+    // A fresh process starts exactly where a reset leaves it, so a run never depends on whether
+    // something else drew numbers (or reset the statics) before it.
+    static ulong _state = StateFor(0);
 
     static GameRandom() => StaticState.Register(() => Seed(0));
 
-    public static void Seed(int seed)
+    public static void Seed(int seed) => _state = StateFor(seed);
+
+    static ulong StateFor(int seed)
     {
         // SplitMix the seed so nearby seeds do not give correlated first values.
         ulong z = unchecked((ulong)seed + 0x9E3779B97F4A7C15UL);
         z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
         z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
-        _state = z ^ (z >> 31);
-        if (_state == 0) _state = 0x9E3779B97F4A7C15UL;
+        z ^= z >> 31;
+        return z == 0 ? 0x9E3779B97F4A7C15UL : z;
     }
 
     static ulong Next()

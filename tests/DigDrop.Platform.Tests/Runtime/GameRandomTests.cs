@@ -35,4 +35,13 @@ public class GameRandomTests
         Assert.Equal(5, GameRandom.Range(5, 5));
         Assert.Equal(2f, GameRandom.Range(2f, 2f));
     }
+
+    [Fact]
+    public void A_reset_of_the_statics_leaves_the_generator_as_seed_zero_does()
+    {
+        StaticState.ResetAll();
+        var afterReset = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1_000_000)).ToList();
+        GameRandom.Seed(0);
+        Assert.Equal(afterReset, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1_000_000)));
+    }
 }
