@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace DigDrop.Platform.Rendering;
 
@@ -42,18 +43,25 @@ public sealed class Mesh
     /// <summary>Area-weighted vertex normals from the triangles; marks the mesh changed.</summary>
     public void RecalculateNormals()
     {
-        Normals.Clear();
-        for (int i = 0; i < Vertices.Count; i++) Normals.Add(Vector3.Zero);
-        for (int t = 0; t + 2 < Triangles.Count; t += 3)
+        // Meshes are rebuilt on every dig, so this works on the lists' storage directly.
+        CollectionsMarshal.SetCount(Normals, Vertices.Count);
+        var normals = CollectionsMarshal.AsSpan(Normals);
+        var vertices = CollectionsMarshal.AsSpan(Vertices);
+        var triangles = CollectionsMarshal.AsSpan(Triangles);
+        normals.Clear();
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
-            int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
-            var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            Normals[a] += n;
-            Normals[b] += n;
-            Normals[c] += n;
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
         }
-        for (int i = 0; i < Normals.Count; i++)
-            Normals[i] = Normals[i].LengthSquared() > 0f ? Vector3.Normalize(Normals[i]) : -Vector3.UnitZ;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            float length = normals[i].Length();
+            normals[i] = length > 0f ? normals[i] / length : -Vector3.UnitZ;
+        }
         Version++;
     }
 
