@@ -19,7 +19,8 @@ public static class Program
         }
 
         var engine = new Engine();
-        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        // Recorded solutions are made with the generator at seed 0, so autoplay replays them as made.
+        GameRandom.Seed(options.Seed ?? (options.Autoplay ? 0 : Environment.TickCount));
         SceneCatalog.RegisterAll(engine);
         SortedDictionary<int, LevelFile> levels;
         try

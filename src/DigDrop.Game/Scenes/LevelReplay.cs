@@ -11,7 +11,7 @@ public static class LevelReplay
     public sealed record Outcome(bool Won, int Arrived, int Goal, int Frames);
 
     /// <summary>Frames allowed after the last stroke for the balls to settle and the finish to decide.</summary>
-    const int SettleFrames = 60 * 12;
+    const int SettleFrames = 60 * 20;
 
     /// <summary>Plays level <paramref name="number"/> (already registered with its file) with its solution or the given strokes.</summary>
     public static Outcome Play(HeadlessHost host, int number, LevelFile level, IReadOnlyList<StrokeData>? strokes = null)
