@@ -3,7 +3,8 @@ namespace DigDrop;
 /// <summary>The command line: which scene to open and whether to capture a screenshot and exit.</summary>
 public sealed record GameOptions
 {
-    public string Scene { get; init; } = Demo.DemoScene.Name;
+    /// <summary>The scene to open; with neither a scene nor a level, the game starts at level 1.</summary>
+    public string? Scene { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 120;
     public int? Seed { get; init; }
@@ -14,7 +15,7 @@ public sealed record GameOptions
 
     public const string Usage = """
         Usage: DigDrop [--level N [--autoplay]] [--profile] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
-          --level N           play level N on its own
+          --level N           play level N on its own (the default is level 1)
           --autoplay          with --level: play the level's recorded solution instead of the mouse
           --profile           log the median frame time and where it went when the window closes
           --scene NAME        open the registered scene NAME

@@ -33,8 +33,8 @@ public static class Program
             return 2;
         }
 
-        string scene = options.Scene;
-        if (options.Level is { } number)
+        string scene = options.Scene ?? "";
+        if ((options.Level ?? (options.Scene is null ? 1 : null)) is { } number)
         {
             if (!levels.ContainsKey(number))
             {

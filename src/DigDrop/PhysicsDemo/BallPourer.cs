@@ -21,7 +21,7 @@ sealed class BallPourer : Behaviour
 
     protected override void Awake()
     {
-        _sphere = PrimitiveMeshes.Sphere(1f, 16, 12);
+        _sphere = PrimitiveMeshes.Sphere(1f, 14, 10);
         _materials = Palette.Select(hex => new Material(hex, Colour.FromHex(hex))).ToArray();
     }
 
