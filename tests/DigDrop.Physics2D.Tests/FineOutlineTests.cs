@@ -23,28 +23,9 @@ public class FineOutlineTests
         world.CreateBody(BodyType.Static, Vector2.Zero).AddEdgeChain().SetPaths([[.. basin]]);
         var balls = Scene.PourBalls(world, 100, halfWidth, baseY: 0.3f, seed: 7);
 
-        var steps = 0;
-        while (balls.Any(b => b.IsAwake) && steps < 1000)
-        {
-            world.Step(Scene.Step);
-            steps++;
-        }
+        var worst = Scene.SettleAndMeasureOverlap(world, balls, halfWidth);
 
         Assert.All(balls, b => Assert.False(b.IsAwake));
-        var worst = 0f;
-        for (var i = 0; i < balls.Count; i++)
-        {
-            var ri = Scene.Radius(balls[i]);
-            var p = balls[i].Position;
-            worst = MathF.Max(worst, (ri - p.Y) / ri);
-            worst = MathF.Max(worst, (ri - (p.X + halfWidth)) / ri);
-            worst = MathF.Max(worst, (ri - (halfWidth - p.X)) / ri);
-            for (var j = i + 1; j < balls.Count; j++)
-            {
-                var rj = Scene.Radius(balls[j]);
-                worst = MathF.Max(worst, (ri + rj - Vector2.Distance(p, balls[j].Position)) / MathF.Min(ri, rj));
-            }
-        }
         Assert.True(worst < 0.1f, $"deepest overlap is {worst:P1} of a radius");
     }
 

@@ -77,4 +77,26 @@ internal static class Scene
             world.Step(Step);
         }
     }
+
+    /// <summary>Steps until every ball sleeps (or 1000 steps pass); answers the deepest overlap of a ball with
+    /// another or with the box of floor y = 0 and walls at ±<paramref name="halfWidth"/>, as a share of a radius.</summary>
+    public static float SettleAndMeasureOverlap(PhysicsWorld world, List<Body> balls, float halfWidth)
+    {
+        for (var steps = 0; balls.Any(b => b.IsAwake) && steps < 1000; steps++) world.Step(Step);
+        var worst = 0f;
+        for (var i = 0; i < balls.Count; i++)
+        {
+            var ri = Radius(balls[i]);
+            var p = balls[i].Position;
+            worst = MathF.Max(worst, (ri - p.Y) / ri);
+            worst = MathF.Max(worst, (ri - (p.X + halfWidth)) / ri);
+            worst = MathF.Max(worst, (ri - (halfWidth - p.X)) / ri);
+            for (var j = i + 1; j < balls.Count; j++)
+            {
+                var rj = Radius(balls[j]);
+                worst = MathF.Max(worst, (ri + rj - Vector2.Distance(p, balls[j].Position)) / MathF.Min(ri, rj));
+            }
+        }
+        return worst;
+    }
 }
