@@ -73,6 +73,7 @@ public static class Program
             };
         }
         if (options.Profile) host.Profiler = new FrameProfiler();
+        SoundSetup.Create();
         engine.Scenes.Load(scene);
         host.Run();
         if (host.Profiler is { } profiler) Log.Info(profiler.Summary());

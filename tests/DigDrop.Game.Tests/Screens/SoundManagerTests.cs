@@ -95,3 +95,23 @@ public sealed class SoundManagerTests : GameTest
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
 }
+
+public sealed class SoundSetupTests : GameTest
+{
+    [Fact]
+    public void The_game_sound_manager_survives_a_level_load_and_plays_its_synthesized_cues()
+    {
+        var manager = DigDrop.Game.Scenes.SoundSetup.Create();
+        Engine.Scenes.Register("level", () => new SceneObject("Level"));
+        Engine.Scenes.Load("level");
+        Assert.Same(manager, SoundManager.Instance);
+        Assert.True(manager.Object.IsAlive);
+
+        SoundManager.Ball();
+        Assert.True(manager.sfxSource2!.IsSounding);
+        SoundManager.Win();
+        Assert.True(manager.winSource!.IsSounding);
+        Assert.All(new[] { manager.hitSound, manager.BarHitSound, manager.DestroyerSwish, manager.Music1, manager.Music2 },
+            clip => Assert.True(clip!.Length > 0f));
+    }
+}
