@@ -84,13 +84,16 @@ public sealed class Lifecycle
 
         if (nowActive)
         {
-            if (_buildDepth > 0) return; // held-back components are created when the build ends
-            var created = new List<Component>();
+            var switchedOn = new List<Component>();
             foreach (var o in changed)
                 foreach (var c in o.Components.ToArray())
-                    if (!c.IsCreated) { if (Create(c)) created.Add(c); }
-                    else created.Add(c);
-            foreach (var c in created)
+                {
+                    if (c.IsCreated) switchedOn.Add(c);
+                    // While a tree is being built, creation waits for the build to end.
+                    else if (_buildDepth > 0) { if (!_heldBack.Contains(c)) _heldBack.Add(c); }
+                    else if (Create(c)) switchedOn.Add(c);
+                }
+            foreach (var c in switchedOn)
                 if (c is Behaviour b && b.IsActiveAndEnabled) Enable(b);
         }
         else

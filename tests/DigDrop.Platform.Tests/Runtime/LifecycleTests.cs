@@ -136,6 +136,26 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void An_existing_object_switched_on_while_a_scene_is_built_is_switched_on_at_once()
+    {
+        var keeper = new SceneObject("Keeper");
+        Recorder.On(keeper, "K");
+        keeper.SetActive(false);
+        var late = new SceneObject("Late");
+        late.SetActive(false);
+        Recorder.On(late, "L"); // added while off: waits for activation
+        Recorder.Journal.Clear();
+
+        using (Engine.Lifecycle.BeginBuild())
+        {
+            keeper.SetActive(true);
+            late.SetActive(true);
+            Assert.Equal(new[] { "K.OnEnable" }, Recorder.Journal);
+        }
+        Assert.Equal(new[] { "K.OnEnable", "L.Awake", "L.OnEnable" }, Recorder.Journal);
+    }
+
+    [Fact]
     public void A_disabled_behaviour_is_not_stepped_and_starts_when_first_enabled()
     {
         var recorder = Recorder.On(new SceneObject("B"), "B");
