@@ -103,7 +103,31 @@ public static class LevelScene
         float top = level.Regions.Max(r => r.Position.Y) + 8f, bottom = level.Finish.Position.Y - 8f;
         var backdrop = new SceneObject("Backdrop", parent);
         backdrop.Transform.Position = new Vector3(0f, (top + bottom) / 2f, LevelLook.WallDepth + 0.3f);
-        LevelPieces.Display(backdrop, PrimitiveMeshes.Plane(12f, top - bottom), theme.bg!);
+        LevelPieces.Display(backdrop, Glow(12f, top - bottom), theme.bg!);
+    }
+
+    /// <summary>
+    /// The backdrop plane, brightest down its middle and darker towards the sides, so the holes
+    /// read as depth rather than as flat paint. Vertex colours scale the theme's background colour.
+    /// </summary>
+    static Mesh Glow(float width, float height)
+    {
+        var mesh = new Mesh("Backdrop");
+        float[] xs = { -0.5f, -0.2f, 0f, 0.2f, 0.5f };
+        float[] shades = { 0.55f, 0.85f, 1f, 0.85f, 0.55f };
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < xs.Length; i++)
+            {
+                mesh.Vertices.Add(new Vector3(xs[i] * width, (row - 0.5f) * height, 0f));
+                mesh.Colours.Add(new Colour(shades[i], shades[i], shades[i]));
+            }
+        for (int i = 0; i + 1 < xs.Length; i++)
+        {
+            int a = i, b = i + 1, c = xs.Length + i + 1, d = xs.Length + i;
+            mesh.Triangles.AddRange(new[] { a, c, b, a, d, c });
+        }
+        mesh.RecalculateNormals();
+        return mesh;
     }
 
     static ParticleEffect Confetti()
