@@ -24,6 +24,19 @@ public class WindowScreenshotTests : IDisposable
         Assert.NotEqual(image.Pixel(0, 0), image.Pixel(270, 380));
     }
 
+    [Theory]
+    [InlineData("physics-demo", 90)]
+    [InlineData("terrain-demo", 120)]
+    public void Each_demo_scene_draws_its_world(string scene, int frames)
+    {
+        string shot = Path.Combine(_folder, scene + ".png");
+        var result = GameProcess.Run(_folder, TimeSpan.FromMinutes(2), "--scene", scene, "--screenshot", shot, "--frames", frames.ToString(), "--seed", "1");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
+        int colours = PngImage.Load(shot).DistinctColours();
+        Assert.True(colours > 100, $"{scene}: only {colours} distinct colours");
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes()
     {
