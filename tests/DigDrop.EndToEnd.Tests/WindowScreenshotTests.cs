@@ -1,18 +1,14 @@
 namespace DigDrop.EndToEnd.Tests;
 
-public class WindowScreenshotTests : IDisposable
+public class WindowScreenshotTests : GameFolder
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "digdrop-e2e-" + Guid.NewGuid().ToString("N"));
-
-    public WindowScreenshotTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public WindowScreenshotTests() : base("digdrop-e2e-") { }
 
     [Fact]
     public void The_window_opens_draws_the_demo_scene_and_saves_a_screenshot()
     {
-        string shot = Path.Combine(_folder, "demo.png");
-        var result = GameProcess.Run(_folder, TimeSpan.FromMinutes(2), "--scene", "demo", "--screenshot", shot, "--frames", "60");
+        string shot = Path.Combine(Folder, "demo.png");
+        var result = GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--scene", "demo", "--screenshot", shot, "--frames", "60");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         var image = PngImage.Load(shot);
@@ -29,8 +25,8 @@ public class WindowScreenshotTests : IDisposable
     [InlineData("terrain-demo", 120)]
     public void Each_demo_scene_draws_its_world(string scene, int frames)
     {
-        string shot = Path.Combine(_folder, scene + ".png");
-        var result = GameProcess.Run(_folder, TimeSpan.FromMinutes(2), "--scene", scene, "--screenshot", shot, "--frames", frames.ToString(), "--seed", "1");
+        string shot = Path.Combine(Folder, scene + ".png");
+        var result = GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--scene", scene, "--screenshot", shot, "--frames", frames.ToString(), "--seed", "1");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         int colours = PngImage.Load(shot).DistinctColours();
@@ -40,7 +36,7 @@ public class WindowScreenshotTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes()
     {
-        var result = GameProcess.Run(_folder, TimeSpan.FromMinutes(1), "--scene", "nowhere");
+        var result = GameProcess.Run(Folder, TimeSpan.FromMinutes(1), "--scene", "nowhere");
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("There is no scene named 'nowhere'", result.Errors);
         Assert.Contains("demo", result.Errors);

@@ -91,10 +91,18 @@ static partial class SpriteArt
         return c.ToSprite(SpriteNames.CardPrize);
     }
 
+    /// <summary>A soft round glow behind a prize, fading out towards the canvas edge.</summary>
+    static void FillGlow(PixelCanvas c, Colour colour, float strength)
+    {
+        const float radius = 90f;
+        var centre = c.Centre;
+        c.Fill(Sdf.Circle(centre, radius), p => colour.WithAlpha(strength * MathF.Pow(Math.Clamp(1f - Vector2.Distance(p, centre) / radius, 0f, 1f), 1.5f)));
+    }
+
     static Sprite PrizeCoins()
     {
         var c = new PixelCanvas(192, 192);
-        c.Fill(Sdf.Circle(c.Centre, 90), p => Palette.Gold.WithAlpha(0.45f * MathF.Pow(Math.Clamp(1f - Vector2.Distance(p, c.Centre) / 90f, 0f, 1f), 1.5f)));
+        FillGlow(c, Palette.Gold, 0.45f);
         PaintCoin(c, new Vector2(62, 118), 42);
         PaintCoin(c, new Vector2(130, 118), 42);
         PaintCoin(c, new Vector2(96, 76), 46);
@@ -104,7 +112,7 @@ static partial class SpriteArt
     static Sprite PrizeCash()
     {
         var c = new PixelCanvas(192, 192);
-        c.Fill(Sdf.Circle(c.Centre, 90), p => Palette.Green.WithAlpha(0.35f * MathF.Pow(Math.Clamp(1f - Vector2.Distance(p, c.Centre) / 90f, 0f, 1f), 1.5f)));
+        FillGlow(c, Palette.Green, 0.35f);
         PaintBill(c, new Vector2(96, 92), new Vector2(70, 38), -0.3f);
         PaintBill(c, new Vector2(96, 104), new Vector2(70, 38), 0.2f);
         PaintBill(c, new Vector2(96, 112), new Vector2(70, 38), 0f);
