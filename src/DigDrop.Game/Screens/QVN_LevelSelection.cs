@@ -12,4 +12,8 @@ public sealed partial class QVN_LevelSelection : Behaviour
     public static int currentLevelNumber_Selected;
 
     static QVN_LevelSelection() => StaticState.Register(() => currentLevelNumber_Selected = 0);
+
+    public void openThis() => Object.SetActive(true);
+
+    public void closeThis() => Object.SetActive(false);
 }

@@ -44,7 +44,16 @@ public sealed class DeviceServices
     public void RequestAdvertisingIdentifier(Action<string, bool, string> answer) =>
         _engine.Post(() => answer("", false, "No advertising identifier on this platform."));
 
-    /// <summary>Hands a web link to the system browser. Only http, https and store links are passed on.</summary>
+    /// <summary>
+    /// Starts the system browser on a checked web link; replaceable so tests can see what would
+    /// have opened without starting one.
+    /// </summary>
+    public Func<string, bool> Browser { get; set; } = LaunchSystemBrowser;
+
+    /// <summary>
+    /// Hands a link to the system browser. Only http, https and store links are passed on; a store
+    /// link opens the store's web page, the desktop's stand-in for the phone's store app.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!IsOpenableLink(url))
@@ -52,6 +61,20 @@ public sealed class DeviceServices
             Log.Error($"Refused to open the link '{url}'.");
             return false;
         }
+        return Browser(WebAddressOf(url));
+    }
+
+    /// <summary>"market://details?id=X" becomes the store's web page for X; web links stay as they are.</summary>
+    public static string WebAddressOf(string url)
+    {
+        var uri = new Uri(url);
+        return uri.Scheme == "market" ? StoreWebPage + uri.PathAndQuery.TrimStart('/') : url;
+    }
+
+    const string StoreWebPage = "https://play.google.com/store/apps/";
+
+    static bool LaunchSystemBrowser(string url)
+    {
         try
         {
             var start = new ProcessStartInfo { UseShellExecute = false };

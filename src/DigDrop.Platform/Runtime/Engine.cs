@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using DigDrop.Platform.Backend;
 using DigDrop.Platform.Device;
 using DigDrop.Platform.Input;
 using DigDrop.Platform.Physics;
@@ -85,6 +86,9 @@ public sealed class Engine
     }
 
     public DeviceServices Device => _device ??= new DeviceServices(this);
+
+    /// <summary>The game's connection to its backend; absent until the host has set one up.</summary>
+    public BackendClient? Backend { get; set; }
 
     public bool QuitRequested { get; private set; }
     public void RequestQuit() => QuitRequested = true;

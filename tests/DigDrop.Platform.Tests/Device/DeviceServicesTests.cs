@@ -24,6 +24,17 @@ public class DeviceServicesTests : EngineTestBase
         Assert.True(Log.Contains("Refused to open the link 'file:///etc/passwd'.", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("market://details?id=com.digdrop.game", "https://play.google.com/store/apps/details?id=com.digdrop.game")]
+    [InlineData("https://example.com/privacy?a=1", "https://example.com/privacy?a=1")]
+    public void Store_links_open_the_stores_web_page_and_web_links_open_as_given(string url, string opened)
+    {
+        var seen = new List<string>();
+        Engine.Device.Browser = link => { seen.Add(link); return true; };
+        Assert.True(Engine.Device.OpenUrl(url));
+        Assert.Equal(new[] { opened }, seen);
+    }
+
     [Fact]
     public void The_device_id_is_made_once_and_kept_in_the_data_folder()
     {

@@ -1,3 +1,4 @@
+using DigDrop.Game.Screens;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
@@ -21,7 +22,11 @@ public sealed class Cutter : Behaviour
     {
         // Cameras join the main-camera list only when switched on, which may come after this creation.
         mainCamera = Camera.Main ?? SceneObject.FindObjectOfType<Camera>();
-        // No page manager is part of the game yet, so the tool always stands alone on the backup input surface.
+        if (QVN_AllPages.mee is { } pages)
+        {
+            inputButton = pages.ingame?.myTrigger;
+            return;
+        }
         Log.Error("Not Playing from QVN_Admanager..!");
         UseBackupInput();
     }
@@ -31,11 +36,29 @@ public sealed class Cutter : Behaviour
     public void SetInput()
     {
         if (inputButton is null) return;
-        inputButton.PointerDown.Add(OnPointerDownDelegate);
-        inputButton.PointerUp.Add(_ => isMoving = false);
+        _onDown ??= OnPointerDownDelegate;
+        _onUp ??= OnPointerUpDelegate;
+        inputButton.PointerDown.Add(_onDown);
+        inputButton.PointerUp.Add(_onUp);
     }
 
-    public void OnPointerDownDelegate(PointerEvent data) => isMoving = true;
+    // The menus' input surface outlives every level, so each tool takes its handlers off when it goes.
+    Action<PointerEvent>? _onDown, _onUp;
+
+    protected override void OnDestroy()
+    {
+        if (inputButton is null) return;
+        if (_onDown is not null) inputButton.PointerDown.Remove(_onDown);
+        if (_onUp is not null) inputButton.PointerUp.Remove(_onUp);
+    }
+
+    public void OnPointerDownDelegate(PointerEvent data)
+    {
+        isMoving = true;
+        if (firstTimeCheck || QVN_AllPages.mee is not { } pages) return;
+        firstTimeCheck = true;
+        pages.ingame?.touchToPlayClick();
+    }
 
     public void OnPointerUpDelegate(PointerEvent data) => isMoving = false;
 
