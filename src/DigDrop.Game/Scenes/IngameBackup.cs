@@ -1,14 +1,11 @@
-using System.Numerics;
-using DigDrop.Game.Screens;
-using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
 
 namespace DigDrop.Game.Scenes;
 
 /// <summary>
-/// The stand-alone in-game page a level uses without the menus: a full-screen input surface, the
-/// level number and the touch-to-play prompt, under a parent whose name marks it as the backup.
+/// The stand-alone in-game page a level uses without the menus, under a parent whose name marks
+/// it as the backup so it stays visible.
 /// </summary>
 public static class IngameBackup
 {
@@ -19,25 +16,7 @@ public static class IngameBackup
     static SceneObject Build()
     {
         var canvas = UiBuild.Canvas("ingameTemp_Backup", sortOrder: 10);
-        var page = UiBuild.Fill(canvas.Transform, "Ingame page").Object;
-
-        var surface = UiBuild.Fill(page.Transform, "Input surface").Object;
-        var touchArea = surface.AddComponent<Image>();
-        touchArea.SpriteName = SpriteNames.Solid;
-        touchArea.Colour = Colour.Clear;
-        var trigger = surface.AddComponent<PointerTrigger>();
-
-        var badge = UiBuild.Panel(page.Transform, "Level badge", UiBuild.Top, new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Orange, SpriteNames.Pill);
-        badge.RaycastTarget = false;
-        var level = UiBuild.Heading(badge.Transform, "Level number", "Level", 64f, UiBuild.Centre, new Vector2(0f, 4f), new Vector2(400f, 100f));
-
-        var prompt = UiBuild.Heading(page.Transform, "Touch to play", "Touch to play", 72f, UiBuild.Centre, new Vector2(0f, -300f), new Vector2(900f, 120f));
-        prompt.Object.AddComponent<PingPong>();
-
-        var component = page.AddComponent<QVN_IngamePage>();
-        component.myTrigger = trigger;
-        component.levelNoTxt = level;
-        component.touchToPlayObj = prompt.Object;
+        IngamePageBuilder.Build(canvas.Transform);
         return canvas.Object;
     }
 }
