@@ -26,6 +26,7 @@ public static class Program
         try
         {
             levels = LevelCatalog.RegisterAll(engine);
+            MenuScene.Register(engine, levels.Keys);
         }
         catch (ContentException e)
         {
