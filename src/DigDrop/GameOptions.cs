@@ -3,7 +3,7 @@ namespace DigDrop;
 /// <summary>The command line: which scene to open and whether to capture a screenshot and exit.</summary>
 public sealed record GameOptions
 {
-    /// <summary>The scene to open; with neither a scene nor a level, the game starts at level 1.</summary>
+    /// <summary>The scene to open; with neither a scene nor a level, the game starts with its start scene and menus.</summary>
     public string? Scene { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 120;
@@ -12,10 +12,17 @@ public sealed record GameOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public bool Profile { get; init; }
+    /// <summary>A backend server to use instead of the one built into the game.</summary>
+    public Uri? BackendAddress { get; init; }
+
+    public const string BackendVariable = "DIGDROP_BACKEND_URL";
 
     public const string Usage = """
-        Usage: DigDrop [--level N [--autoplay]] [--profile] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
-          --level N           play level N on its own (the default is level 1)
+        Usage: DigDrop [--level N [--autoplay]] [--backend URL] [--profile] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
+          (no options)        start the game: terms of use, sign-in to the backend, the menus
+          --level N           play level N on its own, without the menus
+          --backend URL       use the backend server at URL (also DIGDROP_BACKEND_URL);
+                              without it the game runs its own backend, kept in the data folder
           --autoplay          with --level: play the level's recorded solution instead of the mouse
           --profile           log the median frame time and where it went when the window closes
           --scene NAME        open the registered scene NAME
@@ -65,6 +72,10 @@ public sealed record GameOptions
                     if (Value() is not { Length: > 0 } script) return (null, "--input-script needs a file name.");
                     options = options with { InputScriptPath = script };
                     break;
+                case "--backend":
+                    if (!TryReadBackendAddress(Value(), out var address)) return (null, "--backend needs an http or https address.");
+                    options = options with { BackendAddress = address };
+                    break;
                 case "--help" or "-h":
                     return (null, "");
                 default:
@@ -72,6 +83,14 @@ public sealed record GameOptions
             }
         }
         if (options.Autoplay && options.Level is null) return (null, "--autoplay needs --level.");
+        if (options.BackendAddress is null && Environment.GetEnvironmentVariable(BackendVariable) is { Length: > 0 } fromEnvironment)
+        {
+            if (!TryReadBackendAddress(fromEnvironment, out var address)) return (null, $"{BackendVariable} needs an http or https address.");
+            options = options with { BackendAddress = address };
+        }
         return (options, null);
     }
+
+    static bool TryReadBackendAddress(string? text, out Uri? address) =>
+        Uri.TryCreate(text, UriKind.Absolute, out address) && address.Scheme is "http" or "https";
 }

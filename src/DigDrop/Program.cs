@@ -27,6 +27,7 @@ public static class Program
         {
             levels = LevelCatalog.RegisterAll(engine);
             MenuScene.Register(engine, levels.Keys);
+            StartScene.Register(engine);
         }
         catch (ContentException e)
         {
@@ -34,8 +35,8 @@ public static class Program
             return 2;
         }
 
-        string scene = options.Scene ?? "";
-        if ((options.Level ?? (options.Scene is null ? 1 : null)) is { } number)
+        string scene = options.Scene ?? StartScene.Name;
+        if (options.Level is { } number)
         {
             if (!levels.ContainsKey(number))
             {
@@ -74,12 +75,30 @@ public static class Program
             };
         }
         if (options.Profile) host.Profiler = new FrameProfiler();
+        // Only the start scene signs in; levels and demos opened on their own need no backend.
+        var backend = scene == StartScene.Name ? OpenBackend(engine, options.BackendAddress) : null;
+        if (scene == StartScene.Name && backend is null) return 1;
         SoundSetup.Create();
         engine.Scenes.Load(scene);
         host.Run();
         if (host.Profiler is { } profiler) Log.Info(profiler.Summary());
         engine.Store.Flush();
+        backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
+    }
+
+    /// <summary>Opened before the first frame and waited for here: the window's thread must stay the main thread.</summary>
+    static BackendConnection? OpenBackend(Engine engine, Uri? address)
+    {
+        try
+        {
+            return BackendConnection.OpenAsync(engine, address).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine($"The game's backend couldn't be opened: {e.Message}");
+            return null;
+        }
     }
 
     static bool TryReadScript(string path, out Scripting.InputScript script)

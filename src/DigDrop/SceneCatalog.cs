@@ -11,6 +11,5 @@ public static class SceneCatalog
         PhysicsDemo.PhysicsDemoScene.Register(engine);
         Gallery.GalleryScene.Register(engine);
         TerrainDemo.TerrainDemoScene.Register(engine);
-        Gallery.GalleryScene.Register(engine);
     }
 }

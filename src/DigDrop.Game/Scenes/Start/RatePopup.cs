@@ -1,0 +1,68 @@
+using System.Numerics;
+using DigDrop.Game.Ads;
+using DigDrop.Game.Screens;
+using DigDrop.Platform.Rendering;
+using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
+
+namespace DigDrop.Game.Scenes;
+
+/// <summary>The rate popup, which is also the exit prompt: five stars, rate, thank-you, exit and no.</summary>
+public static class RatePopup
+{
+    const int Stars = 5;
+    const float StarSize = 140f;
+    const float StarGap = 150f;
+
+    public static RatePage Build()
+    {
+        var canvas = UiBuild.Canvas("Rate popup", sortOrder: 40);
+        canvas.Object.MarkPersistent();
+        var owner = UiBuild.Fill(canvas.Transform, "Rate page").Object;
+        var popUp = UiBuild.Fill(owner.Transform, "Popup").Object;
+        var shade = popUp.AddComponent<Image>();
+        shade.SpriteName = SpriteNames.Solid;
+        shade.Colour = new Colour(0f, 0f, 0f, 0.6f);
+
+        var panel = UiBuild.Panel(popUp.Transform, "Panel", UiBuild.Centre, Vector2.Zero, new Vector2(920f, 900f), Palette.Cream);
+        var heading = UiBuild.Heading(panel.Transform, "Heading", "Rate Us", 80f, UiBuild.Top, new Vector2(0f, -95f), new Vector2(840f, 120f));
+        var desc = UiBuild.Label(panel.Transform, "Question", "", 46f, UiBuild.Centre, new Vector2(0f, 150f), new Vector2(820f, 200f), Palette.Brown);
+
+        var page = owner.AddComponent<RatePage>();
+        var emptyRow = UiBuild.Element(panel.Transform, "Stars", UiBuild.Centre, new Vector2(0f, -60f), new Vector2(StarGap * Stars, StarSize)).Object;
+        page.FillStars = new SceneObject[Stars];
+        for (int i = 0; i < Stars; i++)
+        {
+            int starNumber = i + 1;
+            var position = new Vector2((i - (Stars - 1) / 2f) * StarGap, 0f);
+            var empty = UiBuild.Image(emptyRow.Transform, "Star " + starNumber, SpriteNames.StarEmpty, UiBuild.Centre, position, new Vector2(StarSize));
+            var button = empty.Object.AddComponent<Button>();
+            button.TargetGraphic = empty;
+            button.Clicked.AddListener(() => page.StarClick(starNumber));
+            var filled = UiBuild.Image(emptyRow.Transform, "Filled star " + starNumber, SpriteNames.StarFilled, UiBuild.Centre, position, new Vector2(StarSize));
+            filled.RaycastTarget = false;
+            page.FillStars[i] = filled.Object;
+        }
+
+        var rate = UiBuild.Button(panel.Transform, "Rate", "Rate", UiBuild.Bottom, new Vector2(0f, 130f), new Vector2(420f, 140f), Palette.Green);
+        rate.Clicked.AddListener(page.RateClick);
+        var thanks = UiBuild.Button(panel.Transform, "Thank you", "Thank You", UiBuild.Bottom, new Vector2(0f, 130f), new Vector2(420f, 140f), Palette.Orange);
+        thanks.Clicked.AddListener(page.ThankYouClick);
+        // The exit variant shows its thank-you too, so exit and no stand in a row above it.
+        var exit = UiBuild.Button(panel.Transform, "Exit", "Exit", UiBuild.Bottom, new Vector2(-215f, 300f), new Vector2(380f, 140f), Palette.Coral);
+        exit.Clicked.AddListener(page.Exitclick);
+        var no = UiBuild.Button(panel.Transform, "No", "No", UiBuild.Bottom, new Vector2(215f, 300f), new Vector2(380f, 140f), Palette.Green);
+        no.Clicked.AddListener(page.NoExitClick);
+        popUp.AddComponent<ExitPopUp>();
+
+        page.PopUp = popUp;
+        page.RateBtn = rate.Object;
+        page.ThankYouBtn = thanks.Object;
+        page.ExitBtn = exit.Object;
+        page.NoBtn = no.Object;
+        page.Desc = desc;
+        page.heading = heading;
+        page.dummyStarsObj = emptyRow;
+        return page;
+    }
+}
