@@ -8,6 +8,8 @@ namespace DigDrop;
 
 public static class Program
 {
+    const string PrivacyPolicyVariable = "DIGDROP_PRIVACY_URL";
+
     public static int Main(string[] args)
     {
         var (options, error) = GameOptions.Parse(args);
@@ -75,6 +77,7 @@ public static class Program
             };
         }
         if (options.Profile) host.Profiler = new FrameProfiler();
+        TermsOfUse_bs.PrivacyPolicyAddress = Environment.GetEnvironmentVariable(PrivacyPolicyVariable) ?? "";
         // Only the start scene signs in; levels and demos opened on their own need no backend.
         var backend = scene == StartScene.Name ? OpenBackend(engine, options.BackendAddress) : null;
         if (scene == StartScene.Name && backend is null) return 1;

@@ -13,7 +13,7 @@ public sealed class TermsOfUse_bs : Behaviour
     const string AcceptedKey = "termsAccepted";
     const int AcceptedValue = 10000000;
 
-    /// <summary>Where the privacy policy lives; a setting of the game's content.</summary>
+    /// <summary>Where the privacy policy lives; a setting the operator supplies.</summary>
     public static string PrivacyPolicyAddress = "";
 
     public Button? Okay;
@@ -49,6 +49,7 @@ public sealed class TermsOfUse_bs : Behaviour
         if (PrivacyPolicyAddress.Length == 0)
         {
             Log.Error("No privacy policy address is set, so the link can't be opened.");
+            Ads.QVN_AdManager.ShowToast("The privacy policy isn't available.");
             return;
         }
         Engine.Current.Device.OpenUrl(PrivacyPolicyAddress);
