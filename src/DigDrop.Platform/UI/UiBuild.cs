@@ -39,6 +39,15 @@ public static class UiBuild
         return layout;
     }
 
+    /// <summary>An image that covers its parent: a shade behind a popup, a backdrop, an input surface.</summary>
+    public static Image Cover(Transform parent, string name, Colour colour, string sprite = SpriteNames.Solid)
+    {
+        var image = Fill(parent, name).Object.AddComponent<Image>();
+        image.SpriteName = sprite;
+        image.Colour = colour;
+        return image;
+    }
+
     public static Image Image(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Colour? colour = null)
     {
         var image = Element(parent, name, anchor, position, size).Object.AddComponent<Image>();

@@ -11,10 +11,7 @@ public static class AdminMessageBox
 {
     public static Admin_Message_bs Build(Transform parent)
     {
-        var box = UiBuild.Fill(parent, "Admin message").Object;
-        var dim = box.AddComponent<Image>();
-        dim.SpriteName = SpriteNames.Solid;
-        dim.Colour = new Colour(0f, 0f, 0f, 0.6f);
+        var box = UiBuild.Cover(parent, "Admin message", new Colour(0f, 0f, 0f, 0.6f)).Object;
 
         var panel = UiBuild.Panel(box.Transform, "Message panel", UiBuild.Centre, Vector2.Zero, new Vector2(880f, 700f));
         UiBuild.Heading(panel.Transform, "Title", "Message", 72f, UiBuild.Top, new Vector2(0f, -90f), new Vector2(800f, 110f));

@@ -16,11 +16,7 @@ public static class IngamePageBuilder
     {
         var page = UiBuild.Fill(parent, "Ingame page").Object;
 
-        var surface = UiBuild.Fill(page.Transform, "Input surface").Object;
-        var touchArea = surface.AddComponent<Image>();
-        touchArea.SpriteName = SpriteNames.Solid;
-        touchArea.Colour = Colour.Clear;
-        var trigger = surface.AddComponent<PointerTrigger>();
+        var trigger = UiBuild.Cover(page.Transform, "Input surface", Colour.Clear).Object.AddComponent<PointerTrigger>();
 
         var badge = UiBuild.Panel(page.Transform, "Level badge", UiBuild.Top, new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Orange, SpriteNames.Pill);
         badge.RaycastTarget = false;

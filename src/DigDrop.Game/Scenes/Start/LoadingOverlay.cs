@@ -11,11 +11,8 @@ public static class LoadingOverlay
     public static CommonLoader_bs Build()
     {
         var canvas = UiBuild.Canvas("Loading overlay", sortOrder: 50);
-        var screen = UiBuild.Fill(canvas.Transform, "Shade").Object;
-        var bg = screen.AddComponent<Image>();
-        bg.SpriteName = SpriteNames.Solid;
-        bg.Colour = Colour.Black;
-        var text = UiBuild.Heading(screen.Transform, "Loading text", "Loading", 84f, UiBuild.Centre, new Vector2(0f, -40f), new Vector2(700f, 140f));
+        var bg = UiBuild.Cover(canvas.Transform, "Shade", Colour.Black);
+        var text = UiBuild.Heading(bg.Transform, "Loading text", "Loading", 84f, UiBuild.Centre, new Vector2(0f, -40f), new Vector2(700f, 140f));
 
         var loader = canvas.Object.AddComponent<CommonLoader_bs>();
         loader.bg = bg;

@@ -19,10 +19,7 @@ public static class RatePopup
         var canvas = UiBuild.Canvas("Rate popup", sortOrder: 40);
         canvas.Object.MarkPersistent();
         var owner = UiBuild.Fill(canvas.Transform, "Rate page").Object;
-        var popUp = UiBuild.Fill(owner.Transform, "Popup").Object;
-        var shade = popUp.AddComponent<Image>();
-        shade.SpriteName = SpriteNames.Solid;
-        shade.Colour = new Colour(0f, 0f, 0f, 0.6f);
+        var popUp = UiBuild.Cover(owner.Transform, "Popup", new Colour(0f, 0f, 0f, 0.6f)).Object;
 
         var panel = UiBuild.Panel(popUp.Transform, "Panel", UiBuild.Centre, Vector2.Zero, new Vector2(920f, 900f), Palette.Cream);
         var heading = UiBuild.Heading(panel.Transform, "Heading", "Rate Us", 80f, UiBuild.Top, new Vector2(0f, -95f), new Vector2(840f, 120f));

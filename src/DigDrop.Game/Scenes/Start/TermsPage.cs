@@ -17,9 +17,7 @@ public static class TermsPage
     {
         var canvas = UiBuild.Canvas("Terms of use", sortOrder: 30);
         canvas.Object.MarkPersistent();
-        var page = UiBuild.Fill(canvas.Transform, "Terms page").Object;
-        var backdrop = page.AddComponent<Image>();
-        backdrop.SpriteName = SpriteNames.Backdrop;
+        var page = UiBuild.Cover(canvas.Transform, "Terms page", Colour.White, SpriteNames.Backdrop).Object;
 
         var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, new Vector2(0f, 40f), new Vector2(940f, 1400f), Palette.Cream);
         UiBuild.Heading(panel.Transform, "Title", "Terms of Use", 88f, UiBuild.Top, new Vector2(0f, -110f), new Vector2(860f, 130f));
