@@ -35,6 +35,7 @@ public static class LevelSelectionPage
         var lucky = UiBuild.Button(bottom.Transform, "Lucky button", "Lucky", new Vector2(1f, 0.5f), new Vector2(-165f, 6f), new Vector2(280f, 170f), Palette.Plum);
         lucky.Clicked.AddListener(pages.openLuckyPage);
         var shop = UiBuild.Button(page.Transform, "Shop button", "Balls", UiBuild.Bottom, new Vector2(-355f, 146f), new Vector2(280f, 170f), Palette.Green);
+        shop.Object.AddComponent<ShopButton_bs>();
 
         var list = LevelList(listCanvas.Transform, levelNumbers, out var shine, out var buttons);
         var title = Title(listCanvas.Transform);

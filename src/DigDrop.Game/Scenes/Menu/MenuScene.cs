@@ -25,6 +25,8 @@ public static class MenuScene
 
         var canvas = new SceneObject("Menu pages", menu.Transform).AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        pages.shopPage = ShopPageBuilder.Build(menu.Transform, canvas.Transform);
+        pages.levelSelectionPage.ballspage = pages.shopPage.Object;
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
     }
