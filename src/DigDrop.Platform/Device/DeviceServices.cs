@@ -68,7 +68,8 @@ public sealed class DeviceServices
     public static string WebAddressOf(string url)
     {
         var uri = new Uri(url);
-        return uri.Scheme == "market" ? StoreWebPage + uri.PathAndQuery.TrimStart('/') : url;
+        // "details" parses as the link's host, not as part of its path.
+        return uri.Scheme == "market" ? StoreWebPage + uri.Host + uri.PathAndQuery.TrimStart('/') : url;
     }
 
     const string StoreWebPage = "https://play.google.com/store/apps/";
