@@ -74,6 +74,20 @@ public sealed class LevelSelectionTests : MenuTest
         Assert.True(Selection.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void Without_the_page_manager_a_button_keeps_the_sprite_and_text_it_was_built_with()
+    {
+        var holder = new SceneObject("Level 3");
+        var image = holder.AddComponent<Image>();
+        image.SpriteName = SpriteNames.LevelButton;
+        var text = new SceneObject("Number", holder.Transform).AddComponent<Label>();
+        text.Text = "3";
+        holder.AddComponent(new Button_bs { Mybutton = image, MyTxt = text, myLevelNumber = 3 });
+        Host.Step();
+
+        Assert.Equal((SpriteNames.LevelButton, "3"), (image.SpriteName, text.Text));
+    }
+
     [Theory]
     [InlineData(0.04999f, false)]
     [InlineData(0.05f, true)] // the float nearest 0.05 lies just above it

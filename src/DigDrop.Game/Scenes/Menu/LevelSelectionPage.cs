@@ -15,7 +15,8 @@ namespace DigDrop.Game.Scenes;
 /// </summary>
 public static class LevelSelectionPage
 {
-    const float ListBottom = 300f, ListTop = 1745f;
+    // The list's clipped lower edge meets the top of the bottom bar, so buttons seem to pass behind it.
+    const float ListBottom = 250f, ListTop = 1745f;
     const float ButtonSize = 180f, Step = 205f, Margin = 150f, Wave = 270f;
     static readonly Colour SkyBlue = Colour.FromHex("#5CC6F2");
 
@@ -23,6 +24,7 @@ public static class LevelSelectionPage
     {
         var pageCanvas = Canvas(root, "Level selection", sortOrder: 5);
         var listCanvas = Canvas(root, "Level list", sortOrder: 6);
+        listCanvas.Enabled = false; // the page shows it while the page itself is shown
         var page = pageCanvas.Object;
 
         Backdrop(page.Transform);
