@@ -32,6 +32,7 @@ public sealed class LevelSelectionTests : MenuTest
         AssertUnlockedUpTo(unlocked);
         AssertShineOn(unlocked);
         Assert.True(Selection.Object.ActiveSelf);
+        Assert.True(CommonLoader_bs.hiding);
     }
 
     [Fact]
