@@ -101,7 +101,7 @@ public class BackendClientTests : EngineTestBase, IAsyncLifetime
         bool called = false;
         client.LoginWithCustomId("x", true, _ => called = true, _ => called = true);
         client.Dispose();
-        Host.StepUntil(() => client.PendingCalls == 0, 2000);
+        StepUntil(() => client.PendingCalls == 0); // the cancelled call ends on another thread, in real time
         Host.Step(3);
         Assert.False(called);
         Assert.Equal(0, client.PendingCalls);

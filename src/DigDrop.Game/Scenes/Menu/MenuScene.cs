@@ -6,8 +6,9 @@ using DigDrop.Platform.UI;
 namespace DigDrop.Game.Scenes;
 
 /// <summary>
-/// The menus: the page manager with every page under it, on one canvas that stays above the
-/// level scenes. Pages are built in drawing order, the message box last so it covers the rest.
+/// The menus: the page manager with every page under it, kept above the level scenes. Level
+/// selection and its list are the bottom layers; the other pages share one canvas above them,
+/// built in drawing order, the message box last so it covers the rest.
 /// </summary>
 public static class MenuScene
 {
@@ -18,8 +19,14 @@ public static class MenuScene
 
     static void Build(IReadOnlyCollection<int> levelNumbers)
     {
-        var canvas = UiBuild.Canvas("Menu pages", sortOrder: 10);
-        var pages = canvas.Object.AddComponent<QVN_AllPages>();
+        var menu = new SceneObject("Menu");
+        var pages = menu.AddComponent<QVN_AllPages>();
+        pages.levelSelectionPage = LevelSelectionPage.Build(menu.Transform, pages, levelNumbers);
+
+        var canvas = new SceneObject("Menu pages", menu.Transform).AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        pages.shopPage = ShopPageBuilder.Build(menu.Transform, canvas.Transform);
+        pages.levelSelectionPage.ballspage = pages.shopPage.Object;
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
     }
