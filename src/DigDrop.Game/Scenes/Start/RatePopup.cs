@@ -24,6 +24,7 @@ public static class RatePopup
         var panel = UiBuild.Panel(popUp.Transform, "Panel", UiBuild.Centre, Vector2.Zero, new Vector2(920f, 900f), Palette.Cream);
         var heading = UiBuild.Heading(panel.Transform, "Heading", "Rate Us", 80f, UiBuild.Top, new Vector2(0f, -95f), new Vector2(840f, 120f));
         var desc = UiBuild.Label(panel.Transform, "Question", "", 46f, UiBuild.Centre, new Vector2(0f, 150f), new Vector2(820f, 200f), Palette.Brown);
+        desc.Wrap = true;
 
         var page = owner.AddComponent<RatePage>();
         var emptyRow = UiBuild.Element(panel.Transform, "Stars", UiBuild.Centre, new Vector2(0f, -60f), new Vector2(StarGap * Stars, StarSize)).Object;

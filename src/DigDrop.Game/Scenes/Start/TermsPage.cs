@@ -21,7 +21,7 @@ public static class TermsPage
 
         var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, new Vector2(0f, 40f), new Vector2(940f, 1400f), Palette.Cream);
         UiBuild.Heading(panel.Transform, "Title", "Terms of Use", 88f, UiBuild.Top, new Vector2(0f, -110f), new Vector2(860f, 130f));
-        UiBuild.Label(panel.Transform, "Terms", TermsText, 42f, UiBuild.Centre, new Vector2(0f, 170f), new Vector2(820f, 620f), Palette.Brown);
+        UiBuild.Label(panel.Transform, "Terms", TermsText, 42f, UiBuild.Centre, new Vector2(0f, 170f), new Vector2(820f, 620f), Palette.Brown).Wrap = true;
 
         var terms = page.AddComponent<TermsOfUse_bs>();
         var link = UiBuild.Button(panel.Transform, "Privacy policy", "Privacy Policy", UiBuild.Centre, new Vector2(0f, -220f), new Vector2(520f, 110f), Palette.Plum);
