@@ -30,11 +30,20 @@ public sealed partial class Playfab_bs
             if (BackendAnswer.FinalObj(result) is not { } answer)
             {
                 Log.Error(NoResult);
+                LevelRewardFailed();
                 return;
             }
             Log.Info("onCompletedLevel=" + BackendAnswer.FinalObjText(result));
             AfterLC_Rewarded_Dict = answer;
-        }, _ => Log.Info(NetworkError));
+            QVN_AllPages.mee?.levelComplete?.fromCloudCoinsAndCash();
+        }, _ =>
+        {
+            Log.Info(NetworkError);
+            LevelRewardFailed();
+        });
+
+    // The page waits with its busy indicator on; without an answer it would wait for ever.
+    static void LevelRewardFailed() => QVN_AllPages.mee?.levelComplete?.rewardRequestFailed();
 
     public static void rateClick(int _Stars) =>
         Call("rateClick", new JsonObject { ["stars"] = _Stars }, result =>

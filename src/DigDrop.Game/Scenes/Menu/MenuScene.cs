@@ -1,3 +1,4 @@
+using DigDrop.Game.Lucky;
 using DigDrop.Game.Progress;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
@@ -20,7 +21,17 @@ public static class MenuScene
     {
         var canvas = UiBuild.Canvas("Menu pages", sortOrder: 10);
         var pages = canvas.Object.AddComponent<QVN_AllPages>();
+        CoinCounters.Build(canvas.Transform);
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
+        pages.levelComplete = LevelCompletePage.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
+        WireBusyIndicator(pages);
+    }
+
+    /// <summary>The reward pages borrow the lucky page's loading image while they wait for the backend.</summary>
+    static void WireBusyIndicator(QVN_AllPages pages)
+    {
+        var slotMachine = SceneObject.FindObjectOfType<SlotMachine>(includeInactive: true);
+        if (pages.levelComplete is { } levelComplete) levelComplete.slotMachine = slotMachine;
     }
 }
