@@ -17,7 +17,17 @@ sealed class FakeBackend : IBackendTransport
     public ConcurrentDictionary<string, bool> Failing { get; } = new();
     public ConcurrentQueue<(string Function, JsonObject Arguments)> Calls { get; } = new();
 
-    public Task<TransportReply> SendAsync(TransportRequest request, CancellationToken cancellation)
+    /// <summary>While set, function answers wait until it is completed.</summary>
+    public TaskCompletionSource? Hold { get; set; }
+
+    public async Task<TransportReply> SendAsync(TransportRequest request, CancellationToken cancellation)
+    {
+        var reply = Answer(request);
+        if (request.Path.StartsWith(FunctionPath, StringComparison.Ordinal) && Hold is { } hold) await hold.Task.WaitAsync(cancellation);
+        return reply;
+    }
+
+    TransportReply Answer(TransportRequest request)
     {
         if (!request.Path.StartsWith(FunctionPath, StringComparison.Ordinal))
             return Reply(200, """{"playerId":"player","sessionTicket":"ticket","newlyCreated":false}""");
@@ -29,5 +39,5 @@ sealed class FakeBackend : IBackendTransport
 
     public int CallsOf(string function) => Calls.Count(c => c.Function == function);
 
-    static Task<TransportReply> Reply(int status, string body) => Task.FromResult(new TransportReply(status, body));
+    static TransportReply Reply(int status, string body) => new(status, body);
 }

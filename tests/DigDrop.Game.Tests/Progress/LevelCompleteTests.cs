@@ -24,8 +24,7 @@ public sealed class LevelCompleteTests : GameTest
     void ClaimGift()
     {
         _menus.Press(Page, "Free gift");
-        _menus.Until(() => _menus.Backend.CallsOf("levelCompletedReward") > 0);
-        _menus.Until(() => !_menus.LoadingImage.ActiveSelf);
+        _menus.Answered(() => _menus.Backend.CallsOf("levelCompletedReward") > 0 && !_menus.LoadingImage.ActiveSelf);
     }
 
     [Fact]
@@ -51,9 +50,11 @@ public sealed class LevelCompleteTests : GameTest
         Assert.Equal("1000", Page.coinText!.Text);
         Assert.True(Page.rewardPanel!.ActiveSelf);
 
+        _menus.Backend.Hold = new TaskCompletionSource();
         _menus.Press(Page, "Free gift");
         _menus.Until(() => _menus.LoadingImage.ActiveSelf, 10); // the video counts as watched a frame later
-        _menus.Until(() => !_menus.LoadingImage.ActiveSelf);
+        _menus.Backend.Hold.SetResult();
+        _menus.Answered(() => !_menus.LoadingImage.ActiveSelf);
         double answeredAt = Engine.Clock.Time;
         var call = Assert.Single(_menus.Backend.Calls, c => c.Function == "levelCompletedReward");
         Assert.Equal(2, (int)call.Arguments["lvl"]!);

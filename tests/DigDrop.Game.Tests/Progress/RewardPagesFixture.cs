@@ -21,7 +21,7 @@ sealed class RewardPagesFixture
         Host = host;
         engine.Backend = new BackendClient(engine, Backend);
         engine.Backend.LoginWithCustomId("tester", createAccount: true, _ => { }, e => throw new InvalidOperationException(e.Message));
-        if (!host.StepUntil(() => engine.Backend.IsLoggedIn, 600)) throw new InvalidOperationException("The fake backend never signed in.");
+        Answered(() => engine.Backend.IsLoggedIn);
 
         var ads = new SceneObject("Ads");
         Ads = ads.AddComponent<QVN_AdManager>();
@@ -58,6 +58,21 @@ sealed class RewardPagesFixture
         var control = page.Object.GetComponentsInChildren<Button>().Single(b => b.Name == button);
         var centre = control.GetComponent<RectLayout>()!.CanvasRect.Centre;
         Host.Click(CanvasFrame.CanvasToScreen(Host.Engine, centre));
+    }
+
+    /// <summary>
+    /// Steps a frame at a time until the backend's side of a call has happened; the client works
+    /// on other threads, so this waits in real time too, not only in frames.
+    /// </summary>
+    public void Answered(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new Xunit.Sdk.XunitException("The backend never answered.");
+            Thread.Sleep(1);
+            Host.Step();
+        }
     }
 
     /// <summary>Steps until the condition holds, failing the test if it never does.</summary>

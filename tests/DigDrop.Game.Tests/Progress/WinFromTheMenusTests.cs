@@ -16,7 +16,7 @@ public sealed class WinFromTheMenusTests : GameTest
         Assert.True(outcome.Won);
         var manager = GameManager.Instance!;
 
-        menus.Until(() => menus.Backend.CallsOf("ballsOnCompleted") > 0);
+        menus.Answered(() => menus.Backend.CallsOf("ballsOnCompleted") > 0);
         var report = Assert.Single(menus.Backend.Calls, c => c.Function == "ballsOnCompleted");
         Assert.Equal(manager.levelGoal, (int)report.Arguments["bcount"]!);
         Assert.Equal(1, (int)report.Arguments["lvl"]!);
