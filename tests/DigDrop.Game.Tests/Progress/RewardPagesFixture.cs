@@ -16,15 +16,19 @@ namespace DigDrop.Game.Tests.Progress;
 /// </summary>
 sealed class RewardPagesFixture
 {
-    public RewardPagesFixture(Engine engine, HeadlessHost host)
+    /// <param name="withBackendClient">Also the game's backend client, made before the menus as the game makes it; it signs in and asks for today's bonus.</param>
+    /// <param name="prepare">Sets up the backend's answers before anything asks it.</param>
+    public RewardPagesFixture(Engine engine, HeadlessHost host, bool withBackendClient = false, Action<FakeBackend>? prepare = null)
     {
         Host = host;
+        prepare?.Invoke(Backend);
         engine.Backend = new BackendClient(engine, Backend);
         engine.Backend.LoginWithCustomId("tester", createAccount: true, _ => { }, e => throw new InvalidOperationException(e.Message));
         Answered(() => engine.Backend.IsLoggedIn);
 
         var ads = new SceneObject("Ads");
         Ads = ads.AddComponent<QVN_AdManager>();
+        if (withBackendClient) new SceneObject("Backend client").AddComponent<Playfab_bs>();
         MenuScene.Register(engine, new[] { 1, 2, 3 });
         engine.Scenes.Load(MenuScene.Name);
         Pages = QVN_AllPages.mee!;
@@ -37,6 +41,7 @@ sealed class RewardPagesFixture
         LoadingImage.SetActive(false);
         slotMachine.LoadingImage = LoadingImage;
         Pages.levelComplete!.slotMachine = slotMachine;
+        Pages.dailyRewardPage!.slotMachine = slotMachine;
         var list = new SceneObject("Level selection");
         list.MarkPersistent();
         LevelSelection = list.AddComponent<QVN_LevelSelection>();
@@ -51,6 +56,7 @@ sealed class RewardPagesFixture
     public QVN_AllPages Pages { get; }
     public QVN_LevelSelection LevelSelection { get; }
     public QVN_LevelComplete Page => Pages.levelComplete!;
+    public QVN_DailyRewards DailyBonus => Pages.dailyRewardPage!;
 
     /// <summary>Clicks the named button of a page where it shows on the screen.</summary>
     public void Press(Behaviour page, string button)

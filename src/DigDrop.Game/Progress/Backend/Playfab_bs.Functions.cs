@@ -17,12 +17,20 @@ public sealed partial class Playfab_bs
             if (BackendAnswer.FinalObj(result) is not { } answer)
             {
                 Log.Error(NoResult);
+                BonusClaimFailed();
                 return;
             }
             Log.Info("CollectMyBonusClick=" + BackendAnswer.FinalObjText(result));
             AfterBonus_Added_Dict = answer;
             mee?.OnBonusAddedSuccess?.Invoke();
-        }, _ => Log.Info(NetworkError));
+        }, _ =>
+        {
+            Log.Info(NetworkError);
+            BonusClaimFailed();
+        });
+
+    // Like the level reward, the claim's page would otherwise wait for ever with its busy indicator on.
+    static void BonusClaimFailed() => QVN_AllPages.mee?.dailyRewardPage?.claimRequestFailed();
 
     public static void onCompletedLevel(int _lvl) =>
         Call("levelCompletedReward", new JsonObject { ["lvl"] = _lvl }, result =>

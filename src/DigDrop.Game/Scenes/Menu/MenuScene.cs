@@ -24,6 +24,7 @@ public static class MenuScene
         CoinCounters.Build(canvas.Transform);
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
         pages.levelComplete = LevelCompletePage.Build(canvas.Transform);
+        pages.dailyRewardPage = DailyBonusPage.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
         WireBusyIndicator(pages);
     }
@@ -33,5 +34,6 @@ public static class MenuScene
     {
         var slotMachine = SceneObject.FindObjectOfType<SlotMachine>(includeInactive: true);
         if (pages.levelComplete is { } levelComplete) levelComplete.slotMachine = slotMachine;
+        if (pages.dailyRewardPage is { } dailyBonus) dailyBonus.slotMachine = slotMachine;
     }
 }

@@ -16,6 +16,7 @@ public sealed class QVN_AllPages : Behaviour
     public static QVN_AllPages? mee;
 
     public QVN_LuckyPage? luckyPage;
+    public QVN_DailyRewards? dailyRewardPage;
     public QVN_LevelSelection? levelSelectionPage;
     public QVN_LevelComplete? levelComplete;
     public QVN_ShopPage? shopPage;
