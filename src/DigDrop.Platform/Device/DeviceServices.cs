@@ -67,8 +67,9 @@ public sealed class DeviceServices
     /// <summary>"market://details?id=X" becomes the store's web page for X; web links stay as they are.</summary>
     public static string WebAddressOf(string url)
     {
-        var uri = new Uri(url);
-        return uri.Scheme == "market" ? StoreWebPage + uri.PathAndQuery.TrimStart('/') : url;
+        // Taken from the text, not from a parsed address: a parser reads "details" as a host name and drops it from the path.
+        const string market = "market://";
+        return url.StartsWith(market, StringComparison.OrdinalIgnoreCase) ? StoreWebPage + url[market.Length..] : url;
     }
 
     const string StoreWebPage = "https://play.google.com/store/apps/";

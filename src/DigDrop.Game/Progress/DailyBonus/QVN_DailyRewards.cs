@@ -28,7 +28,6 @@ public sealed class QVN_DailyRewards : Behaviour
 
     protected override void Awake()
     {
-        if (!IsAlive) return; // a copy from loading the menus again, already on its way out
         _backend = Playfab_bs.mee;
         if (_backend is null)
         {
