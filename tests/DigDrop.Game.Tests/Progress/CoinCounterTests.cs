@@ -137,6 +137,16 @@ public sealed class CoinCounterTests : GameTest
     }
 
     [Fact]
+    public void A_counter_of_no_frames_jumps_to_the_end_value_in_one_step()
+    {
+        var label = NewLabel("Coins", "3");
+        CoinCounterManager.showCounterTextAt(label, 7f, 0);
+        Host.Step();
+        Assert.Equal("10", label.Text);
+        Assert.Equal(60f, label.FontSize);
+    }
+
+    [Fact]
     public void A_destroyed_label_is_passed_over_while_other_counters_run_on()
     {
         var gone = NewLabel("Coins", "1");

@@ -40,11 +40,11 @@ public static class LevelCompletePage
         component.tweenCoinText = Flying(panel.Transform, "Tween coin text", new Vector2(0f, 150f), Palette.Gold);
         component.tweenCashText = Flying(panel.Transform, "Tween cash text", new Vector2(0f, 40f), Palette.Green);
 
-        component.collectedPointsText = Collected(panel.Transform, "Collected coins", SpriteNames.Coin, new Vector2(0f, -240f));
-        component.collectedPointsTextForCash = Collected(panel.Transform, "Collected cash", SpriteNames.Cash, new Vector2(0f, -330f));
+        component.collectedPointsText = Collected(panel.Transform, "Collected coins", SpriteNames.Coin, new Vector2(0f, -215f));
+        component.collectedPointsTextForCash = Collected(panel.Transform, "Collected cash", SpriteNames.Cash, new Vector2(0f, -320f));
         component.collectedPointsTextForCash.Transform.Parent!.Object.AddComponent<RealCashDisplay_bs>();
 
-        var rewardPanel = UiBuild.Element(panel.Transform, "Reward panel", UiBuild.Bottom, new Vector2(0f, 150f), new Vector2(900f, 300f)).Object;
+        var rewardPanel = UiBuild.Element(panel.Transform, "Reward panel", UiBuild.Bottom, new Vector2(0f, 130f), new Vector2(900f, 260f)).Object;
         component.rewardPanel = rewardPanel;
         component.coinAnimationEffect = CoinRow(rewardPanel.Transform);
         var gift = UiBuild.Button(rewardPanel.Transform, "Free gift", "FREE GIFT", UiBuild.Bottom, new Vector2(0f, 80f), new Vector2(620f, 160f), Palette.Green);
@@ -92,14 +92,14 @@ public static class LevelCompletePage
     /// <summary>What this level earned: an icon and the "+" amount.</summary>
     static Label Collected(Transform panel, string name, string icon, Vector2 at)
     {
-        var row = UiBuild.Panel(panel, name, UiBuild.Centre, at, new Vector2(420f, 100f), Palette.Sand, SpriteNames.Pill);
-        UiBuild.Image(row.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(90f, 90f));
-        return UiBuild.Label(row.Transform, name + " text", "+0", 72f, UiBuild.Centre, new Vector2(40f, 2f), new Vector2(300f, 90f), Palette.Brown);
+        var row = UiBuild.Panel(panel, name, UiBuild.Centre, at, new Vector2(420f, 90f), Palette.Sand, SpriteNames.Pill);
+        UiBuild.Image(row.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f));
+        return UiBuild.Label(row.Transform, name + " text", "+0", 68f, UiBuild.Centre, new Vector2(40f, 2f), new Vector2(300f, 90f), Palette.Brown);
     }
 
     static CoinAnimationEffect CoinRow(Transform rewardPanel)
     {
-        var row = UiBuild.Element(rewardPanel, "Coin row", UiBuild.Top, new Vector2(0f, -40f), new Vector2(840f, 90f)).Object;
+        var row = UiBuild.Element(rewardPanel, "Coin row", UiBuild.Top, new Vector2(0f, -45f), new Vector2(840f, 90f)).Object;
         var effect = row.AddComponent<CoinAnimationEffect>();
         effect.coinsforEffect = new SceneObject[RowCoins];
         for (int i = 0; i < RowCoins; i++)
