@@ -71,6 +71,25 @@ public sealed class LevelCompleteTests : GameTest
         Assert.Equal("1250", Page.coinText.Text); // counted over 45 frames from 1 s after the answer
         _menus.Until(() => !Page.tweenCoinText.Object.ActiveSelf, 400);
         Assert.InRange(Engine.Clock.Time - answeredAt, 5.0, 5.0 + 1.5 / 60);
+
+        _menus.Press(Page, "Next");
+        Win(3);
+        Assert.True(Page.rewardPanel.ActiveSelf); // the next win offers the gift again
+        Assert.True(Page.Closebox.ActiveSelf);
+        Assert.Equal("+0", Page.collectedPointsText.Text);
+    }
+
+    [Fact]
+    public void A_first_win_without_the_level_list_keeps_the_unlock_for_a_later_win()
+    {
+        _menus.Pages.levelSelectionPage = null;
+        Win(5);
+        Assert.False(Engine.Store.HasKey("lvcp5"));
+        _menus.Press(Page, "Next");
+        _menus.Pages.levelSelectionPage = _menus.LevelSelection;
+        Win(5);
+        Assert.Equal(2, Engine.Store.GetInt("totalUnlockedLevels", 1));
+        Assert.True(Engine.Store.HasKey("lvcp5"));
     }
 
     [Theory]
