@@ -111,7 +111,12 @@ public sealed class GameManager : Singleton<GameManager>
         ShowInterstitials();
         if (won || lost) return;
         won = true;
-        Log.Error("Not Playing from QVN_AdManager");
+        if (QVN_AllPages.mee is { } pages)
+        {
+            pages.levelComplete?.ShowWinPanel(collectedAmount);
+            Playfab_bs.levelCompleteBalls(levelGoal);
+        }
+        else Log.Error("Not Playing from QVN_AdManager");
         this.collectedAmount = collectedAmount;
         Engine.Current.Store.SetInt(PlayerPrefKeys.LastLevel, QVN_LevelSelection.currentLevelNumber_Selected);
     }
@@ -121,6 +126,7 @@ public sealed class GameManager : Singleton<GameManager>
         ShowInterstitials();
         if (won || lost) return;
         lost = true;
+        QVN_AllPages.mee?.levelComplete?.ShowLostPanel();
     }
 
     static void ShowInterstitials()

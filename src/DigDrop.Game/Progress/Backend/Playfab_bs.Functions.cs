@@ -17,12 +17,20 @@ public sealed partial class Playfab_bs
             if (BackendAnswer.FinalObj(result) is not { } answer)
             {
                 Log.Error(NoResult);
+                BonusClaimFailed();
                 return;
             }
             Log.Info("CollectMyBonusClick=" + BackendAnswer.FinalObjText(result));
             AfterBonus_Added_Dict = answer;
             mee?.OnBonusAddedSuccess?.Invoke();
-        }, _ => Log.Info(NetworkError));
+        }, _ =>
+        {
+            Log.Info(NetworkError);
+            BonusClaimFailed();
+        });
+
+    // Like the level reward, the claim's page would otherwise wait for ever with its busy indicator on.
+    static void BonusClaimFailed() => QVN_AllPages.mee?.dailyRewardPage?.claimRequestFailed();
 
     public static void onCompletedLevel(int _lvl) =>
         Call("levelCompletedReward", new JsonObject { ["lvl"] = _lvl }, result =>
@@ -30,11 +38,20 @@ public sealed partial class Playfab_bs
             if (BackendAnswer.FinalObj(result) is not { } answer)
             {
                 Log.Error(NoResult);
+                LevelRewardFailed();
                 return;
             }
             Log.Info("onCompletedLevel=" + BackendAnswer.FinalObjText(result));
             AfterLC_Rewarded_Dict = answer;
-        }, _ => Log.Info(NetworkError));
+            QVN_AllPages.mee?.levelComplete?.fromCloudCoinsAndCash();
+        }, _ =>
+        {
+            Log.Info(NetworkError);
+            LevelRewardFailed();
+        });
+
+    // The page waits with its busy indicator on; without an answer it would wait for ever.
+    static void LevelRewardFailed() => QVN_AllPages.mee?.levelComplete?.rewardRequestFailed();
 
     public static void rateClick(int _Stars) =>
         Call("rateClick", new JsonObject { ["stars"] = _Stars }, result =>

@@ -1,3 +1,4 @@
+using DigDrop.Game.Lucky;
 using DigDrop.Game.Progress;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
@@ -27,7 +28,19 @@ public static class MenuScene
         canvas.SortOrder = 10;
         pages.shopPage = ShopPageBuilder.Build(menu.Transform, canvas.Transform);
         pages.levelSelectionPage.ballspage = pages.shopPage.Object;
+        CoinCounters.Build(canvas.Transform);
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
+        pages.levelComplete = LevelCompletePage.Build(canvas.Transform);
+        pages.dailyRewardPage = DailyBonusPage.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
+        WireBusyIndicator(pages);
+    }
+
+    /// <summary>The reward pages borrow the lucky page's loading image while they wait for the backend.</summary>
+    static void WireBusyIndicator(QVN_AllPages pages)
+    {
+        var slotMachine = SceneObject.FindObjectOfType<SlotMachine>(includeInactive: true);
+        if (pages.levelComplete is { } levelComplete) levelComplete.slotMachine = slotMachine;
+        if (pages.dailyRewardPage is { } dailyBonus) dailyBonus.slotMachine = slotMachine;
     }
 }

@@ -1,4 +1,5 @@
 using DigDrop.Game.Ads;
+using DigDrop.Game.Progress;
 using DigDrop.Game.Scenes;
 using DigDrop.Platform.Runtime;
 
@@ -15,7 +16,9 @@ public sealed class QVN_AllPages : Behaviour
     public static QVN_AllPages? mee;
 
     public QVN_LuckyPage? luckyPage;
+    public QVN_DailyRewards? dailyRewardPage;
     public QVN_LevelSelection? levelSelectionPage;
+    public QVN_LevelComplete? levelComplete;
     public QVN_ShopPage? shopPage;
     public QVN_IngamePage? ingame;
     public Admin_Message_bs? adminMessage;
