@@ -21,6 +21,7 @@ public static class MenuScene
         var canvas = UiBuild.Canvas("Menu pages", sortOrder: 10);
         var pages = canvas.Object.AddComponent<QVN_AllPages>();
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
+        pages.luckyPage = LuckyPage.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
     }
 }
