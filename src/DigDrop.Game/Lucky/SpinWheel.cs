@@ -19,6 +19,8 @@ public sealed class SpinWheel : Behaviour
     public bool m_spinning;
     public SceneObject[] RewardPoses = Array.Empty<SceneObject>();
 
+    float _endAngle;
+
     public void Spin()
     {
         if (!m_spinning)
@@ -44,6 +46,7 @@ public sealed class SpinWheel : Behaviour
     {
         float sweep = Sweep();
         float start = Transform.LocalRotationZ;
+        _endAngle = start + sweep;
         float elapsed = 0f;
         while (elapsed < SpinSeconds)
         {
@@ -51,7 +54,21 @@ public sealed class SpinWheel : Behaviour
             elapsed += GameTime.DeltaTime;
             yield return Wait.EndOfFrame;
         }
-        Transform.LocalRotationZ = start + sweep;
+        Finish();
+    }
+
+    /// <summary>
+    /// Closing the wheel mid-spin stops its routine. The spin still ends where it was headed and
+    /// pays, rather than leaving the wheel marked as spinning, never to spin again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (m_spinning) Finish();
+    }
+
+    void Finish()
+    {
+        Transform.LocalRotationZ = _endAngle;
         m_spinning = false;
         AwardTopPrize();
     }

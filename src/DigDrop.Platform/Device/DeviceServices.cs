@@ -68,7 +68,8 @@ public sealed class DeviceServices
     public static string WebAddressOf(string url)
     {
         var uri = new Uri(url);
-        return uri.Scheme == "market" ? StoreWebPage + uri.PathAndQuery.TrimStart('/') : url;
+        // In "market://details?id=X" the page ("details") reads as the host.
+        return uri.Scheme == "market" ? StoreWebPage + uri.Host + uri.AbsolutePath.TrimEnd('/') + uri.Query : url;
     }
 
     const string StoreWebPage = "https://play.google.com/store/apps/";

@@ -26,7 +26,7 @@ public abstract class LuckyPageTest : GameTest
     {
         Engine.Backend = new BackendClient(Engine, Backend);
         Engine.Backend.LoginWithCustomId("tester", true, _ => { }, _ => { });
-        Host.StepUntil(() => Engine.Backend.IsLoggedIn, 100);
+        StepUntilAnswered(() => Engine.Backend.IsLoggedIn);
         QVN_LuckyPage? page = null;
         Engine.Scenes.Register(SceneName, () => page = LuckyPage.Build(UiBuild.Canvas("Menu pages").Transform));
         Engine.Scenes.Load(SceneName);
@@ -47,5 +47,17 @@ public abstract class LuckyPageTest : GameTest
     protected bool Shown(SceneObject? panel) => panel is not null && panel.ActiveInHierarchy;
 
     /// <summary>Steps until the backend has answered every request so far.</summary>
-    protected void SettleBackend() => Host.StepUntil(() => Engine.Backend!.PendingCalls == 0, 200);
+    protected void SettleBackend() => StepUntilAnswered(() => Engine.Backend!.PendingCalls == 0);
+
+    /// <summary>Answers come from a worker thread, so the wait is measured in real time, not in frames.</summary>
+    void StepUntilAnswered(Func<bool> answered)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered() && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Assert.True(answered(), "The backend did not answer in time.");
+    }
 }

@@ -68,6 +68,21 @@ public sealed class SpinWheelTests : LuckyPageTest
         Assert.Equal("0/20", machine.spinCountText!.Text);
     }
 
+    [Fact]
+    public void Closing_the_wheel_mid_spin_ends_the_spin_where_it_was_headed_and_pays()
+    {
+        var machine = Machine;
+        OpenWheel();
+        Host.Step(30);
+        Click(machine.SpinButton!);
+        Host.Step(20);
+        Click(machine.spinParentObject!.GetComponentsInChildren<Platform.UI.Button>().First(b => b.Object.Name == "Close"));
+        Assert.False(Wheel.m_spinning);
+        Assert.True(Shown(machine.CongratulationImg));
+        Assert.Equal(TopPoseCoins().ToString(), machine.RewardsText!.Text);
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(Wheel.Transform.LocalRotationZ, 45f)), 2);
+    }
+
     [Theory]
     [InlineData("x5", 5000)]
     [InlineData("x10", 10000)]
