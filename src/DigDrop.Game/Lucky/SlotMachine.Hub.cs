@@ -47,8 +47,8 @@ public sealed partial class SlotMachine
 
     static KeyValueStore Store => Engine.Current.Store;
 
-    internal static string CountText(int chances) => chances + "/20";
-    internal static string PlayText(int chances) => "PLAY (" + CountText(chances) + ")";
+    static string CountText(int chances) => chances + "/20";
+    static string PlayText(int chances) => "PLAY (" + CountText(chances) + ")";
 
     protected override void Start()
     {

@@ -53,6 +53,18 @@ public sealed class SlotMachineTests : LuckyPageTest
     }
 
     [Fact]
+    public void Continue_credits_the_prize_shown_even_while_its_label_is_still_counting()
+    {
+        var machine = Machine;
+        machine.ShowPrize(3000);
+        machine.RewardsText!.Text = "1650"; // where a count-up would be halfway
+        machine.continueButtonCLick();
+        SettleBackend();
+        Assert.Equal(3000, PlayerPrefKeys.TotalCoins);
+        Assert.Equal(3000, (int)Backend.CallsOf("addCoinsFromClientForLuckypage").Single()["luckyCoins"]!);
+    }
+
+    [Fact]
     public void The_last_play_leaves_PLAY_at_zero_and_unresponsive()
     {
         Store(PlayerPrefKeys.SlotMachineCount, 1);

@@ -41,10 +41,7 @@ static class LuckyLook
 
     public static Label CaptionOf(Button button) => button.Object.FindChild("Caption")!.GetComponent<Label>()!;
 
-    public static Button CloseButton(Transform panel, Action close)
-    {
-        var button = UiBuild.Button<AnimatedButton>(panel, "Close", "X", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Coral);
-        button.Clicked.AddListener(close);
-        return button;
-    }
+    public static void CloseButton(Transform panel, Action close) =>
+        UiBuild.Button<AnimatedButton>(panel, "Close", "X", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f), Palette.Coral)
+            .Clicked.AddListener(close);
 }
