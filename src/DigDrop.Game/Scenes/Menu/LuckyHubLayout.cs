@@ -32,6 +32,7 @@ static class LuckyHubLayout
         UiBuild.Image(cash.Transform, "Icon", SpriteNames.PrizeCash, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(170f, 170f));
         var caption = UiBuild.Heading(cash.Transform, "Caption", "REAL CASH", 70f, UiBuild.Centre, new Vector2(60f, 6f), new Vector2(560f, 110f));
         UiBuild.Emboss(caption, Palette.GreenDark.Scaled(0.5f) with { A = 1f });
+        cash.Clicked.AddListener(SoundManager.ButtonClick);
         cash.Clicked.AddListener(machine.RealCashButtonClick);
         return machine;
     }
@@ -66,7 +67,11 @@ static class LuckyHubLayout
         {
             float x = -405f + i * 90f;
             var colour = i % 2 == 0 ? Palette.Gold : Palette.Cream;
-            UiBuild.Image(frame.Transform, "Bulb", SpriteNames.Circle, UiBuild.Bottom, new Vector2(x, 30f), new Vector2(30f, 30f), colour);
+            var bulb = UiBuild.Image(frame.Transform, "Bulb", SpriteNames.Circle, UiBuild.Bottom, new Vector2(x, 30f), new Vector2(30f, 30f), colour);
+            var blink = bulb.Object.AddComponent<PingPong>();
+            blink.X = blink.Y = 1.4f;
+            blink.time = 0.35f;
+            blink.startAfter = 0.2f + 0.12f * i;
         }
 
         var window = UiBuild.Panel(frame.Transform, "Reels", UiBuild.Centre, new Vector2(0f, 80f), new Vector2(900f, 350f), Palette.Brown);
@@ -86,6 +91,7 @@ static class LuckyHubLayout
         var play = UiBuild.Button<AnimatedButton>(holder.Transform, "Play", "PLAY", UiBuild.Centre, Vector2.Zero, new Vector2(600f, 140f), Palette.Green);
         machine.PlayButton = play;
         machine.chancesText = LuckyLook.CaptionOf(play);
+        play.Clicked.AddListener(SoundManager.ButtonClick);
         play.Clicked.AddListener(machine.SlotChangesEdit);
         play.Clicked.AddListener(machine.OnSlotMachine);
     }
@@ -126,6 +132,7 @@ static class LuckyHubLayout
         machine.ScratchMainUI = scratchCard.Object;
         machine.scrachesCountText = LuckyLook.Chip(scratchCard.Transform, "scrachesCountText", UiBuild.Centre, new Vector2(0f, -70f));
         var scratch = UiBuild.Button<AnimatedButton>(scratchCard.Transform, "Scratch entry", "SCRATCH", UiBuild.Bottom, new Vector2(0f, 80f), new Vector2(360f, 120f), Palette.Orange);
+        scratch.Clicked.AddListener(SoundManager.ButtonClick);
         scratch.Clicked.AddListener(machine.ScratchCardButtonClick);
         return opener;
     }

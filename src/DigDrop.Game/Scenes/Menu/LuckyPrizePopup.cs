@@ -1,5 +1,7 @@
 using System.Numerics;
 using DigDrop.Game.Lucky;
+using DigDrop.Game.Screens;
+using DigDrop.Platform.Audio;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
@@ -13,6 +15,9 @@ static class LuckyPrizePopup
     {
         var layer = LuckyLook.Overlay(page, "Congratulation");
         machine.CongratulationImg = layer;
+        var fanfare = layer.AddComponent<AudioSource>();
+        fanfare.Clip = GameSounds.Get(SoundNames.Win);
+        layer.AddComponent<PlayRewardSound>().audioSource = fanfare;
 
         var confetti = UiBuild.Element(layer.Transform, "Confetti", UiBuild.Top, new Vector2(0f, -120f), new Vector2(900f, 40f)).Object.AddComponent<ParticleEffect>();
         confetti.Sprite = SpriteLibrary.Get(SpriteNames.Confetti);
@@ -34,7 +39,7 @@ static class LuckyPrizePopup
         panel.Object.AddComponent<PopupOpening>();
         LuckyLook.Ribbon(panel.Transform, "CONGRATULATIONS!", Palette.Coral, 760f);
         var glow = UiBuild.Image(panel.Transform, "Glow", SpriteNames.Glow, UiBuild.Centre, new Vector2(0f, 130f), new Vector2(520f, 520f), Palette.Gold);
-        glow.Object.AddComponent<Screens.PingPong>().startAfter = 0.4f;
+        glow.Object.AddComponent<PingPong>().startAfter = 0.4f;
         UiBuild.Image(panel.Transform, "Coins", SpriteNames.PrizeCoins, UiBuild.Centre, new Vector2(0f, 150f), new Vector2(330f, 330f));
         UiBuild.Label(panel.Transform, "You won", "You won", 48f, UiBuild.Centre, new Vector2(0f, -40f), new Vector2(700f, 70f), Palette.BrownSoft);
         var amount = UiBuild.Heading(panel.Transform, "RewardsText", "0", 120f, UiBuild.Centre, new Vector2(0f, -135f), new Vector2(760f, 150f));
@@ -47,6 +52,7 @@ static class LuckyPrizePopup
         machine.RewardsTextForCash = cash;
 
         var next = UiBuild.Button<AnimatedButton>(panel.Transform, "Continue", "CONTINUE", UiBuild.Bottom, new Vector2(0f, 100f), new Vector2(520f, 150f), Palette.Green);
+        next.Clicked.AddListener(SoundManager.ButtonClick);
         next.Clicked.AddListener(machine.continueButtonCLick);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DigDrop.Game.Lucky;
+using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
 
@@ -46,6 +47,7 @@ static class LuckyWheelLayout
         UiBuild.Label(panel.Transform, "Hint", "Spin to win up to 10000 coins!", 50f, UiBuild.Bottom, new Vector2(0f, 330f), new Vector2(900f, 80f), Palette.BrownSoft);
         var spin = UiBuild.Button<AnimatedButton>(panel.Transform, "Spin", "SPIN", UiBuild.Bottom, new Vector2(0f, 130f), new Vector2(520f, 150f), Palette.Coral);
         machine.SpinButton = spin;
+        spin.Clicked.AddListener(SoundManager.ButtonClick);
         spin.Clicked.AddListener(wheel.Spin);
         spin.Clicked.AddListener(machine.SpinChangesEdit);
         return panelLayer;
