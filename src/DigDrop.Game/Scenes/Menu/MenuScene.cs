@@ -30,6 +30,7 @@ public static class MenuScene
         pages.levelSelectionPage.ballspage = pages.shopPage.Object;
         CoinCounters.Build(canvas.Transform);
         pages.ingame = IngamePageBuilder.Build(canvas.Transform);
+        pages.luckyPage = LuckyPage.Build(canvas.Transform);
         pages.levelComplete = LevelCompletePage.Build(canvas.Transform);
         pages.dailyRewardPage = DailyBonusPage.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);

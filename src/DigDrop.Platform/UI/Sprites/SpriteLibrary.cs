@@ -1,9 +1,8 @@
-using DigDrop.Platform.Runtime;
-
 namespace DigDrop.Platform.UI;
 
 /// <summary>
-/// Sprites by name. Each is painted the first time it is asked for and kept; game code may add
+/// Sprites by name. Each is painted the first time it is asked for and kept for the process:
+/// a painting depends on its painter alone, so it outlives engines and resets. Game code may add
 /// its own painters next to the built-in ones.
 /// </summary>
 public static class SpriteLibrary
@@ -14,14 +13,21 @@ public static class SpriteLibrary
     static SpriteLibrary()
     {
         SpriteArt.RegisterAll(Painters);
-        StaticState.Register(() => { lock (Painted) Painted.Clear(); });
     }
 
     public static IEnumerable<string> Names => Painters.Keys;
 
     public static bool Has(string name) => Painters.ContainsKey(name);
 
-    public static void Register(string name, Func<Sprite> painter) => Painters[name] = painter;
+    /// <summary>Adds or replaces a painter; a sprite painted by the one it replaces is painted again.</summary>
+    public static void Register(string name, Func<Sprite> painter)
+    {
+        lock (Painted)
+        {
+            Painters[name] = painter;
+            Painted.Remove(name);
+        }
+    }
 
     public static Sprite Get(string name)
     {
