@@ -51,6 +51,9 @@ public static class RatePopup
         exit.Clicked.AddListener(page.Exitclick);
         var no = UiBuild.Button(panel.Transform, "No", "No", UiBuild.Bottom, new Vector2(215f, 300f), new Vector2(380f, 140f), Palette.Green);
         no.Clicked.AddListener(page.NoExitClick);
+        // Either variant can be put away without an answer.
+        var close = UiBuild.Button(panel.Transform, "Close", "X", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(100f, 100f), Palette.Coral);
+        close.Clicked.AddListener(page.Close);
         popUp.AddComponent<ExitPopUp>();
 
         page.PopUp = popUp;
