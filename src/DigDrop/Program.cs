@@ -78,9 +78,10 @@ public static class Program
         }
         if (options.Profile) host.Profiler = new FrameProfiler();
         TermsOfUse_bs.PrivacyPolicyAddress = Environment.GetEnvironmentVariable(PrivacyPolicyVariable) ?? "";
-        // Only the start scene signs in; levels and demos opened on their own need no backend.
-        var backend = scene == StartScene.Name ? OpenBackend(engine, options.BackendAddress) : null;
-        if (scene == StartScene.Name && backend is null) return 1;
+        // Only the start scene and the backend panel sign in; levels and demos opened on their own need no backend.
+        bool signsIn = scene is StartScene.Name or BackendPanel.BackendPanelScene.Name;
+        var backend = signsIn ? OpenBackend(engine, options.BackendAddress) : null;
+        if (signsIn && backend is null) return 1;
         SoundSetup.Create();
         engine.Scenes.Load(scene);
         host.Run();

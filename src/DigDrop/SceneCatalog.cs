@@ -11,5 +11,6 @@ public static class SceneCatalog
         PhysicsDemo.PhysicsDemoScene.Register(engine);
         Gallery.GalleryScene.Register(engine);
         TerrainDemo.TerrainDemoScene.Register(engine);
+        BackendPanel.BackendPanelScene.Register(engine);
     }
 }
