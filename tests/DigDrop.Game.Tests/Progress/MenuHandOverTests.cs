@@ -13,7 +13,7 @@ public sealed class MenuHandOverTests : BackendClientTest
 
     TermsOfUse_bs StartGame()
     {
-        _backend.Replies["dailyBonusTodayCheck"] = ScriptedBackend.FinalObj("\"initCoins\":0,\"initCash\":0");
+        _backend.Replies.TryAdd("dailyBonusTodayCheck", ScriptedBackend.FinalObj("\"initCoins\":0,\"initCash\":0"));
         Engine.Backend = new BackendClient(Engine, _backend);
         StartScene.Register(Engine);
         MenuScene.Register(Engine, Array.Empty<int>());
@@ -65,6 +65,18 @@ public sealed class MenuHandOverTests : BackendClientTest
         Assert.True(Playfab_bs.letsWaitForPlayfab);
         _backend.Gate!.SetResult();
         StepUntil(() => _loads.Count == 3);
+    }
+
+    [Fact]
+    public void The_level_list_shows_the_backends_coin_total_once_the_start_up_answer_arrives()
+    {
+        _backend.Replies["dailyBonusTodayCheck"] = ScriptedBackend.FinalObj("\"initCoins\":620,\"initCash\":0,\"nobonus\":\"claimed\",\"dayCount\":1");
+        StartGame();
+        var coins = QVN_AllPages.mee!.levelSelectionPage!.ingameCoins!;
+        Assert.Equal("0", coins.Text);
+        _backend.Gate!.SetResult();
+        StepUntilSignedIn();
+        Assert.Equal("620", coins.Text);
     }
 
     [Fact]
