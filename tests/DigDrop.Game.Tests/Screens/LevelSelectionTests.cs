@@ -28,7 +28,7 @@ public sealed class LevelSelectionTests : MenuTest
     {
         OpenMenus(() => { if (stored is { } count) Engine.Store.SetInt(PlayerPrefKeys.TotalUnlockedLevels, count); });
 
-        Assert.Equal(12, Selection.allButtons.Length);
+        Assert.Equal(LevelCount, Selection.allButtons.Length);
         AssertUnlockedUpTo(unlocked);
         AssertShineOn(unlocked);
         Assert.True(Selection.Object.ActiveSelf);
@@ -54,8 +54,8 @@ public sealed class LevelSelectionTests : MenuTest
         Selection.UnlockNext();
         Selection.UnlockAllLevels();
 
-        Assert.Equal(14, Engine.Store.GetInt(PlayerPrefKeys.TotalUnlockedLevels));
-        AssertUnlockedUpTo(14);
+        Assert.Equal(LevelCount + 2, Engine.Store.GetInt(PlayerPrefKeys.TotalUnlockedLevels));
+        AssertUnlockedUpTo(LevelCount + 2);
         AssertShineOn(2);
     }
 

@@ -12,12 +12,16 @@ public abstract class MenuTest : GameTest
     protected QVN_AllPages Pages => QVN_AllPages.mee!;
     protected QVN_LevelSelection Selection => Pages.levelSelectionPage!;
 
+    /// <summary>How many level files the menus were opened with.</summary>
+    protected int LevelCount { get; private set; }
+
     protected Button_bs LevelButton(int number) => Selection.allButtons.Single(b => b.myLevelNumber == number);
 
     /// <summary>Loads the menus and runs their first frame, after <paramref name="before"/> has prepared the store or clock.</summary>
     protected void OpenMenus(Action? before = null)
     {
         var levels = LevelCatalog.RegisterAll(Engine);
+        LevelCount = levels.Count;
         MenuScene.Register(Engine, levels.Keys);
         before?.Invoke();
         Engine.Scenes.Load(MenuScene.Name);
