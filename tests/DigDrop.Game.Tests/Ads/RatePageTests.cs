@@ -54,6 +54,17 @@ public sealed class RatePageTests : GameTest
     }
 
     [Fact]
+    public void The_rate_prompt_shows_its_stars_again_after_the_exit_prompt()
+    {
+        var page = Build();
+        Host.Step();
+        page.OpenForExit();
+        page.NoExitClick();
+        page.Open();
+        Assert.True(page.dummyStarsObj!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_back_key_opens_the_exit_prompt_and_closes_it_again()
     {
         var page = Build();
