@@ -59,6 +59,8 @@ public sealed class RatePage : Behaviour
         ExitBtn?.SetActive(false);
         NoBtn?.SetActive(false);
         PopUp?.SetActive(true);
+        // The exit prompt hides the stars; without them the rate prompt could not be answered.
+        dummyStarsObj?.SetActive(true);
         foreach (var star in FillStars) star.SetActive(false);
         ThankYouBtn?.SetActive(false);
         RateBtn?.SetActive(false);

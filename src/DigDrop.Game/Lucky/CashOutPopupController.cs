@@ -41,6 +41,14 @@ public sealed class CashOutPopupController : Behaviour
     /// </summary>
     protected override void OnEnable()
     {
+        ShowBalance();
+        Playfab_bs.OnWalletAnswered += ShowBalance;
+    }
+
+    protected override void OnDisable() => Playfab_bs.OnWalletAnswered -= ShowBalance;
+
+    void ShowBalance()
+    {
         if (BalanceText is not null) BalanceText.Text = PlayerPrefKeys.TotalCash.ToString("0.00", CultureInfo.InvariantCulture);
     }
 

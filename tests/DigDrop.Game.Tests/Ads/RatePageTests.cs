@@ -3,6 +3,7 @@ using DigDrop.Game.Scenes;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Input;
 using DigDrop.Platform.Runtime;
+using DigDrop.Platform.UI;
 
 namespace DigDrop.Game.Tests.Ads;
 
@@ -36,6 +37,31 @@ public sealed class RatePageTests : GameTest
         Assert.Equal("true", Engine.Store.GetString("IsRated"));
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.digdrop.game" }, _opened);
         Assert.False(page.PopUp!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_a_star_on_the_screen_rates_with_it()
+    {
+        var page = Build();
+        Host.Step();
+        page.Open();
+        Host.Step(60);
+        var fourth = page.dummyStarsObj!.Transform.Children.Single(c => c.Object.Name == "Star 4").Object;
+        Host.Click(CanvasFrame.CanvasToScreen(Engine, fourth.GetComponent<RectLayout>()!.CanvasRect.Centre));
+        Host.Step();
+        Assert.Equal(4, page.starsClicked);
+        Assert.True(page.RateBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rate_prompt_shows_its_stars_again_after_the_exit_prompt()
+    {
+        var page = Build();
+        Host.Step();
+        page.OpenForExit();
+        page.NoExitClick();
+        page.Open();
+        Assert.True(page.dummyStarsObj!.ActiveInHierarchy);
     }
 
     [Fact]

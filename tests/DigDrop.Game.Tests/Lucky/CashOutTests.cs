@@ -106,6 +106,22 @@ public sealed class CashOutTests : LuckyPageTest
     }
 
     [Fact]
+    public void A_granted_payout_leaves_the_form_showing_the_backends_new_balance()
+    {
+        var form = OpenForm(cash: 7.2f);
+        Backend.Replies["enterWalletNumber"] = """{"FinalObj":{"coins":900,"cash":2.2,"requestId":1,"amount":5,"status":"pending"}}""";
+        Fill(form, "PayPal", "asha@example.com", "Asha Rao");
+        form.midRateButton();
+        form.SubmitButtonClick();
+        SettleBackend();
+        Host.Step();
+        Assert.Equal((900, 2.2f), (PlayerPrefKeys.TotalCoins, PlayerPrefKeys.TotalCash));
+        Assert.Equal("2.20", form.BalanceText!.Text);
+        form.SubmitButtonClick();
+        Assert.Equal("Not enough balance, Play More..!", form.submitPopupText!.Text);
+    }
+
+    [Fact]
     public void Choosing_another_service_clears_every_entry_and_the_amount()
     {
         var form = OpenForm();

@@ -29,4 +29,20 @@ public sealed class WinFromTheMenusTests : GameTest
         menus.Until(() => !level.ActiveSelf, 60);
         Assert.Equal(manager.collectedAmount, manager.wallet.Money); // the level's own wallet is paid as when it runs alone
     }
+
+    [Fact]
+    public void A_level_left_through_the_exit_prompt_is_not_won_when_its_balls_arrive_later()
+    {
+        var menus = new RewardPagesFixture(Engine, Host);
+        LevelCatalog.RegisterAll(Engine);
+        menus.Pages.openThisLevel(1);
+        menus.Until(() => GameManager.Instance is not null, 60);
+        menus.Pages.openLevelSelection();
+        GameManager.Instance!.PlayerWon(8);
+        Host.Step(200);
+        Assert.False(menus.Page.Object.ActiveSelf);
+        Assert.False(GameManager.Instance.won);
+        Assert.Equal(1, Engine.Store.GetInt("totalUnlockedLevels", 1));
+        Assert.Equal(0, menus.Backend.CallsOf("ballsOnCompleted"));
+    }
 }

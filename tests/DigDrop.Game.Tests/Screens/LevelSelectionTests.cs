@@ -1,6 +1,7 @@
 using System.Globalization;
 using DigDrop.Game.Progress;
 using DigDrop.Game.Screens;
+using DigDrop.Game.Tests.Progress;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
 
@@ -155,5 +156,26 @@ public sealed class LevelSelectionTests : MenuTest
             Assert.Equal(expected, Selection.comebackTxt!.Text);
         }
         finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void Totals_the_backend_tells_after_the_menus_opened_show_on_the_coin_label()
+    {
+        var backend = new FakeBackend();
+        backend.FinalObjs["dailyBonusTodayCheck"] = """{"initCoins":14760,"initCash":2.2,"dayCount":1,"nobonus":"claimed today"}""";
+        OpenMenus(() =>
+        {
+            Engine.Backend = new DigDrop.Platform.Backend.BackendClient(Engine, backend);
+            new SceneObject("Services").AddComponent<Playfab_bs>();
+        });
+        Assert.Equal("0", Selection.ingameCoins!.Text);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Playfab_bs.Availble_Bonus_Today_Dict is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Host.Step();
+        Assert.Equal("14760", Selection.ingameCoins.Text);
     }
 }

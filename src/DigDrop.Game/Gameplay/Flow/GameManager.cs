@@ -110,6 +110,12 @@ public sealed class GameManager : Singleton<GameManager>
     {
         ShowInterstitials();
         if (won || lost) return;
+        if (QVN_AllPages.mee is not null && !QVN_IngamePage.isInInGame)
+        {
+            // Left through the exit prompt, the level still runs beneath level selection; its balls may yet arrive.
+            Log.Info("A level that was left is not won.");
+            return;
+        }
         won = true;
         if (QVN_AllPages.mee is { } pages)
         {

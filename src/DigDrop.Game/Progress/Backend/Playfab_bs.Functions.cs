@@ -161,6 +161,10 @@ public sealed partial class Playfab_bs
                 QVN_AdManager.ShowToast(message.Length > 0 ? message : "Please check " + refusedField + ".");
                 return;
             }
+            // A granted payout takes its amount off the cash balance; the form must not offer it again.
+            if (BackendAnswer.WholeNumber(answer, "coins") is { } coins) PlayerPrefKeys.TotalCoins = coins;
+            if (BackendAnswer.DecimalNumber(answer, "cash") is { } cash) PlayerPrefKeys.TotalCash = cash;
+            OnWalletAnswered?.Invoke();
             QVN_AdManager.ShowToast("Processed Amount..!");
         }, _ => Log.Info("enterWalletNumber " + NetworkError));
     }

@@ -35,6 +35,9 @@ public sealed partial class Playfab_bs : Behaviour
     /// <summary>Kept for listeners that want to hear of a level reward; nothing raises it.</summary>
     public Action? OnLevelCompleteRewardedSuccess;
 
+    /// <summary>Raised after a payout request's answer has brought the balances up to date.</summary>
+    public static event Action? OnWalletAnswered;
+
     static Playfab_bs() => StaticState.Register(() =>
     {
         mee = null;
@@ -45,6 +48,7 @@ public sealed partial class Playfab_bs : Behaviour
         AfterBonus_Added_Dict = null;
         AfterLC_Rewarded_Dict = null;
         letsWaitForPlayfab = false;
+        OnWalletAnswered = null;
     });
 
     static Engine Engine => Engine.Current;

@@ -1,6 +1,8 @@
+using System.Numerics;
 using DigDrop.Game.Lucky;
 using DigDrop.Game.Progress;
 using DigDrop.Game.Screens;
+using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
 
@@ -34,13 +36,24 @@ public static class MenuScene
         pages.levelComplete = LevelCompletePage.Build(canvas.Transform);
         pages.dailyRewardPage = DailyBonusPage.Build(canvas.Transform);
         pages.adminMessage = AdminMessageBox.Build(canvas.Transform);
-        WireBusyIndicator(pages);
+        WireBusyIndicator(pages, canvas.Transform);
     }
 
-    /// <summary>The reward pages borrow the lucky page's loading image while they wait for the backend.</summary>
-    static void WireBusyIndicator(QVN_AllPages pages)
+    /// <summary>
+    /// The reward pages borrow the lucky page's loading image while they wait for the backend. It
+    /// lies over every page, so it shows whichever page waits and takes the taps meant to ask again.
+    /// </summary>
+    static void WireBusyIndicator(QVN_AllPages pages, Transform canvas)
     {
-        var slotMachine = SceneObject.FindObjectOfType<SlotMachine>(includeInactive: true);
+        // This build's own machine: on a second load of the menus the first one is still there.
+        var slotMachine = pages.luckyPage?.Object.GetComponentInChildren<SlotMachine>(includeInactive: true);
+        if (slotMachine is not null)
+        {
+            var busy = UiBuild.Cover(canvas, "Loading image", new Colour(0f, 0f, 0f, 0.5f));
+            UiBuild.Heading(busy.Transform, "Loading text", "Loading", 84f, UiBuild.Centre, Vector2.Zero, new Vector2(700f, 140f));
+            busy.Object.SetActive(false);
+            slotMachine.LoadingImage = busy.Object;
+        }
         if (pages.levelComplete is { } levelComplete) levelComplete.slotMachine = slotMachine;
         if (pages.dailyRewardPage is { } dailyBonus) dailyBonus.slotMachine = slotMachine;
     }

@@ -34,6 +34,7 @@ public static class RatePopup
             int starNumber = i + 1;
             var position = new Vector2((i - (Stars - 1) / 2f) * StarGap, 0f);
             var empty = UiBuild.Image(emptyRow.Transform, "Star " + starNumber, SpriteNames.StarEmpty, UiBuild.Centre, position, new Vector2(StarSize));
+            empty.RaycastTarget = true; // images are see-through to the pointer unless they take taps
             var button = empty.Object.AddComponent<Button>();
             button.TargetGraphic = empty;
             button.Clicked.AddListener(() => page.StarClick(starNumber));

@@ -40,10 +40,25 @@ public sealed partial class QVN_LevelSelection : Behaviour
 
     static QVN_LevelSelection() => StaticState.Register(() => currentLevelNumber_Selected = 0);
 
+    Playfab_bs? _backend;
+
     protected override void Awake()
     {
         if (gameTitle is not null) titleOriginalpos = UiPlace.PositionOf(gameTitle);
         if (comebackTxt is not null) comebackTxt.Text = ComebackText(Engine.Current.Device.LocalNow());
+        // On a later start the menus open before the backend has told the totals; they are shown when it does.
+        _backend = Playfab_bs.mee;
+        if (_backend is not null) _backend.OnBonusToday += ShowCoins;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_backend is not null) _backend.OnBonusToday -= ShowCoins;
+    }
+
+    void ShowCoins()
+    {
+        if (ingameCoins is not null) ingameCoins.Text = PlayerPrefKeys.TotalCoins.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Tomorrow's short date, a line break, tomorrow's weekday and the hour the bonus returns.</summary>
@@ -58,7 +73,7 @@ public sealed partial class QVN_LevelSelection : Behaviour
     protected override void OnEnable()
     {
         isTitleMOvedUp = false;
-        if (ingameCoins is not null) ingameCoins.Text = PlayerPrefKeys.TotalCoins.ToString(CultureInfo.InvariantCulture);
+        ShowCoins();
         Log.Info("________________________________" + PlayerPrefKeys.TotalCash.ToString(CultureInfo.InvariantCulture));
         if (originalCash is not null) originalCash.Text = "";
         myScrollrect?.ValueChanged.AddListener(ScrollMoved);
