@@ -45,7 +45,6 @@ public static class LevelSelectionPage
         var click = page.AddComponent<AudioSource>();
         click.Clip = GameSounds.Get(SoundNames.ButtonClick);
         var component = page.AddComponent<QVN_LevelSelection>();
-        page.AddComponent<StartUpCoinTotal>().coins = coins;
         component.ingameCoins = coins;
         component.originalCash = cashText;
         component.CashButtonMain = cash;
