@@ -1,6 +1,7 @@
 using System.Numerics;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
+using DigDrop.Game.Screens;
 using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
@@ -47,6 +48,9 @@ public static class LevelScene
         if (level.Logo) Logo(root.Transform, level);
 
         root.AddComponent<LevelManager>().enviroment = scenery;
+        // The menus' in-game page outlives every level, so each level shows its prompt again
+        // as a freshly loaded page would; the level's first touch hides it.
+        QVN_AllPages.mee?.ingame?.touchToPlayObj?.SetActive(true);
     }
 
     static void Camera(LevelFile level)

@@ -43,4 +43,22 @@ public sealed class MenuToLevelTests : MenuTest
         Assert.False(ingame.touchToPlayObj.ActiveSelf);
         Assert.True(GameManager.Instance!.won, $"{finish.currentAmount} balls of a goal of {GameManager.Instance.levelGoal} arrived");
     }
+
+    [Fact]
+    public void Every_level_opened_from_the_menus_shows_the_touch_prompt_until_its_first_touch()
+    {
+        OpenMenus();
+        var prompt = Pages.ingame!.touchToPlayObj!;
+        Pages.openThisLevel(1);
+        Assert.True(Host.StepUntil(() => Engine.Scenes.ActiveScene == LevelScene.SceneName(1), 10));
+        Host.Step();
+        Host.Click(ScreenPointOf(Pages.ingame.myTrigger!));
+        Assert.False(prompt.ActiveSelf);
+
+        Pages.openThisLevel_Repeat();
+        Host.Step();
+        Assert.True(prompt.ActiveSelf);
+        Host.Click(ScreenPointOf(Pages.ingame.myTrigger!));
+        Assert.False(prompt.ActiveSelf);
+    }
 }
