@@ -11,9 +11,7 @@ static class PopupSection
     public static SceneObject Build()
     {
         var canvas = UiBuild.Canvas("Popup Canvas", sortOrder: 10);
-        var shade = UiBuild.Fill(canvas.Transform, "Shade").Object.AddComponent<Image>();
-        shade.SpriteName = SpriteNames.Solid;
-        shade.Colour = new Colour(0.15f, 0.05f, 0.02f, 0.6f);
+        UiBuild.Cover(canvas.Transform, "Shade", new Colour(0.15f, 0.05f, 0.02f, 0.6f));
 
         var panel = UiBuild.Panel(canvas.Transform, "Popup", UiBuild.Centre, new Vector2(0f, 40f), new Vector2(820f, 700f));
         panel.Object.AddComponent<PopupOpening>();

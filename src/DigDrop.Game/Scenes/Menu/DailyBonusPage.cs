@@ -15,10 +15,7 @@ public static class DailyBonusPage
 {
     public static QVN_DailyRewards Build(Transform parent)
     {
-        var page = UiBuild.Fill(parent, "Daily bonus page").Object;
-        var shade = page.AddComponent<Image>();
-        shade.SpriteName = SpriteNames.Solid;
-        shade.Colour = new Colour(0.08f, 0.03f, 0.02f, 0.72f);
+        var page = UiBuild.Cover(parent, "Daily bonus page", new Colour(0.08f, 0.03f, 0.02f, 0.72f)).Object;
 
         var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, new Vector2(0f, 0f), new Vector2(900f, 1180f));
         var ribbon = UiBuild.Panel(panel.Transform, "Ribbon", UiBuild.Top, new Vector2(0f, 30f), new Vector2(700f, 170f), Palette.Coral, SpriteNames.Pill);

@@ -16,10 +16,7 @@ public static class LevelCompletePage
 
     public static QVN_LevelComplete Build(Transform parent)
     {
-        var page = UiBuild.Fill(parent, "Level complete page").Object;
-        var shade = page.AddComponent<Image>();
-        shade.SpriteName = SpriteNames.Solid;
-        shade.Colour = new Colour(0.08f, 0.03f, 0.02f, 0.72f);
+        var page = UiBuild.Cover(parent, "Level complete page", new Colour(0.08f, 0.03f, 0.02f, 0.72f)).Object;
 
         var component = new QVN_LevelComplete();
         component.coinText = Badge(page.Transform, "Coins badge", SpriteNames.Coin, "Coin text", new Vector2(0.27f, 1f));

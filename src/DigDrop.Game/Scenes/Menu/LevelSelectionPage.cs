@@ -77,9 +77,7 @@ public static class LevelSelectionPage
     /// <summary>A bright sky with soft clouds and a sandy hill the bottom bar rests on.</summary>
     static void Backdrop(Transform page)
     {
-        var sky = UiBuild.Fill(page, "Sky").Object.AddComponent<Image>();
-        sky.SpriteName = SpriteNames.Solid;
-        sky.Colour = SkyBlue;
+        var sky = UiBuild.Cover(page, "Sky", SkyBlue);
         var haze = UiBuild.Image(page, "Haze", SpriteNames.Glow, UiBuild.Top, new Vector2(0f, -300f), new Vector2(1600f, 1100f), Colour.White.WithAlpha(0.45f));
         haze.PreserveAspect = false;
         var clouds = new (Vector2 Position, float Size)[] { (new(-380f, 1500f), 260f), (new(-240f, 1530f), 200f), (new(360f, 1180f), 240f), (new(480f, 1150f), 180f), (new(-420f, 760f), 220f) };

@@ -80,9 +80,7 @@ static class LuckyHubLayout
         for (int i = 0; i < 3; i++) machine.slots[i] = Reel(window.Transform, machine, i);
         UiBuild.Image(window.Transform, "Pay line", SpriteNames.Pill, UiBuild.Centre, Vector2.Zero, new Vector2(880f, 8f), Palette.Gold.WithAlpha(0.85f)).PreserveAspect = false;
         // The reels turn only when PLAY flings them: the glass over them takes the finger.
-        var glass = UiBuild.Fill(window.Transform, "Glass").Object.AddComponent<Image>();
-        glass.SpriteName = SpriteNames.Solid;
-        glass.Colour = Colour.Clear;
+        var glass = UiBuild.Cover(window.Transform, "Glass", Colour.Clear);
 
         UiBuild.Label(frame.Transform, "Hint", "Line up the 7s for bonus coins!", 38f, UiBuild.Bottom, new Vector2(0f, 196f), new Vector2(880f, 50f), Palette.Cream);
         UiBuild.Heading(frame.Transform, "No plays left", "No plays left", 54f, UiBuild.Bottom, new Vector2(0f, 105f), new Vector2(600f, 90f)).Colour = Palette.Grey;

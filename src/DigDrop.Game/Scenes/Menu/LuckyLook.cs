@@ -13,10 +13,7 @@ static class LuckyLook
     /// <summary>A full-screen layer that dims and blocks everything beneath it; it starts hidden.</summary>
     public static SceneObject Overlay(Transform parent, string name)
     {
-        var layer = UiBuild.Fill(parent, name).Object;
-        var dim = layer.AddComponent<Image>();
-        dim.SpriteName = SpriteNames.Solid;
-        dim.Colour = Shade;
+        var layer = UiBuild.Cover(parent, name, Shade).Object;
         layer.SetActive(false);
         return layer;
     }

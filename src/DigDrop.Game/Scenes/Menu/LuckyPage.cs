@@ -1,4 +1,5 @@
 using DigDrop.Game.Screens;
+using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using DigDrop.Platform.UI;
 
@@ -12,9 +13,7 @@ public static class LuckyPage
 {
     public static QVN_LuckyPage Build(Transform parent)
     {
-        var page = UiBuild.Fill(parent, "Lucky page").Object;
-        var backdrop = page.AddComponent<Image>();
-        backdrop.SpriteName = SpriteNames.Backdrop;
+        var page = UiBuild.Cover(parent, "Lucky page", Colour.White, SpriteNames.Backdrop).Object;
 
         var machine = LuckyHubLayout.Build(page.Transform, out var spinOpener);
         spinOpener.spinWheel = LuckyWheelLayout.Build(page.Transform, machine);

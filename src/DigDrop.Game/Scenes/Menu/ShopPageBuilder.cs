@@ -20,10 +20,7 @@ public static class ShopPageBuilder
     public static QVN_ShopPage Build(Transform menu, Transform pages)
     {
         var skins = BallSkins.Create();
-        var page = UiBuild.Fill(pages, "Shop page").Object;
-        var dim = page.AddComponent<Image>();
-        dim.SpriteName = SpriteNames.Solid;
-        dim.Colour = new Colour(0f, 0f, 0f, 0.6f);
+        var page = UiBuild.Cover(pages, "Shop page", new Colour(0f, 0f, 0f, 0.6f)).Object;
 
         var panel = UiBuild.Panel(page.Transform, "Shop panel", UiBuild.Centre, new Vector2(0f, -20f), new Vector2(960f, 1560f));
         var header = UiBuild.Panel(panel.Transform, "Header", UiBuild.Top, new Vector2(0f, 0f), new Vector2(620f, 140f), Palette.Orange, SpriteNames.Pill);
