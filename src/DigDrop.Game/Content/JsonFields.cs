@@ -35,6 +35,9 @@ public readonly struct JsonFields(string file, string path, JsonElement element)
 
     JsonElement Required(string name) => TryGet(name, out var value) ? value : throw Fault(name, "is missing");
 
+    /// <summary>Whether the object holds the field with a value other than null, for fields without a default.</summary>
+    public bool Has(string name) => TryGet(name, out _);
+
     public string Text(string name) =>
         Required(name) is { ValueKind: JsonValueKind.String } v ? v.GetString()! : throw Fault(name, "expected a text");
 

@@ -25,6 +25,10 @@ public sealed record LevelFile
     public IReadOnlyList<DecorationData> Decorations { get; init; } = Array.Empty<DecorationData>();
     public IReadOnlyList<Vector2> CashItems { get; init; } = Array.Empty<Vector2>();
     public IReadOnlyList<StrokeData> Solution { get; init; } = Array.Empty<StrokeData>();
+    /// <summary>How many stars the recorded solution earns (1–3); absent while the level has none recorded.</summary>
+    public int? SolutionStars { get; init; }
+    /// <summary>A one-line hint shown on the level's first frames, once per player, where a mechanic first appears.</summary>
+    public string? Hint { get; init; }
 }
 
 public sealed record RegionData(Vector2 Position, int Width, int Height, float Scale, bool RandomObstacle, IReadOnlyList<StampData> Stamps);

@@ -40,6 +40,8 @@ public static class LevelFileReader
             CashItems = root.Points("cashItems"),
             Solution = root.List("solution", f => new StrokeData(
                 f.Whole("start", min: 0), f.Whole("framesPerPoint", 2, min: 1), f.Points("points"))),
+            SolutionStars = root.Has("solutionStars") ? root.Whole("solutionStars", min: 1, max: 3) : null,
+            Hint = root.Has("hint") ? root.Text("hint") : null,
         };
     }
 

@@ -26,6 +26,14 @@ public sealed class LevelFileReaderTests : GameTest
         Assert.Equal(2f, level.Finish.WaitTimer);
         Assert.Equal(0.5f, level.CutterRadius);
         Assert.Empty(level.Destroyers);
+        Assert.Equal((null, null), (level.SolutionStars, level.Hint));
+    }
+
+    [Fact]
+    public void Solution_stars_and_a_hint_are_read_when_present()
+    {
+        var level = LevelFileReader.Read("test.json", Valid.Replace("\"name\": \"Test\",", "\"name\": \"Test\", \"solutionStars\": 2, \"hint\": \"Dig!\","));
+        Assert.Equal((2, "Dig!"), (level.SolutionStars, level.Hint));
     }
 
     [Theory]
@@ -37,6 +45,7 @@ public sealed class LevelFileReaderTests : GameTest
     [InlineData("\"at\": [0, -3]", "\"at\": [0]", "finish.at", "expected two numbers")]
     [InlineData("\"sand\": [\"#F4C26B\"]", "\"sand\": []", "theme.sand", "needs at least one colour")]
     [InlineData("\"finish\": { \"at\": [0, -3] }", "\"finish\": { \"at\": [0, -3] ", "line", "is not valid JSON")]
+    [InlineData("\"name\": \"Test\",", "\"name\": \"Test\", \"solutionStars\": 4,", "solutionStars", "must lie between 1 and 3")]
     public void A_broken_file_is_refused_naming_the_file_and_the_field(string find, string replace, string field, string problem)
     {
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read("lvl9.json", Valid.Replace(find, replace)));
