@@ -2,17 +2,18 @@ using System.Numerics;
 
 namespace DigDrop.Physics2D.Benchmarks;
 
-/// <summary>The column scene in the engine of this tree, at its default settings.</summary>
+/// <summary>The column scene in the engine of this tree, at its default settings unless given others.</summary>
 public sealed class ColumnWorld : IColumnWorld
 {
-    private readonly PhysicsWorld _world = new();
+    private readonly PhysicsWorld _world;
     private readonly EdgeChainCollider _terrain;
     private readonly List<Body> _balls = [];
     private readonly Vector2[] _points;
     private readonly int[] _lengths;
 
-    public ColumnWorld(int ballCount, int seed)
+    public ColumnWorld(int ballCount, int seed, PhysicsSettings? settings = null)
     {
+        _world = new PhysicsWorld(settings);
         var paths = ColumnScene.Paths();
         _points = [.. paths.SelectMany(p => p)];
         _lengths = [.. paths.Select(p => p.Length)];
@@ -35,6 +36,8 @@ public sealed class ColumnWorld : IColumnWorld
     public void ReplaceTerrain() => _terrain.SetPaths(_points, _lengths);
 
     public Vector2 BallPosition(int index) => _balls[index].Position;
+
+    public float BallRadius(int index) => ((CircleCollider)_balls[index].Colliders[0]).Radius;
 
     public float BallSpeed(int index) => _balls[index].LinearVelocity.Length();
 

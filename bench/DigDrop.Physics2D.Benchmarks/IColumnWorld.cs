@@ -14,6 +14,8 @@ public interface IColumnWorld
 
     Vector2 BallPosition(int index);
 
+    float BallRadius(int index);
+
     float BallSpeed(int index);
 
     bool BallAwake(int index);

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace DigDrop.Physics2D.Benchmarks;
 
 /// <summary>
-/// Pours 800 balls through the column for 3000 steps in both engines at their defaults and prints, every 250 steps, how many
-/// sleep and the peak ball speed over the 250 steps before; also anything that ended up inside an island or
-/// outside the column. Not a timing: run it with <c>-- settle [seed]</c>.
+/// Pours 800 balls through the column for 3000 steps in both engines at their defaults and prints, every 250
+/// steps, how many sleep, the peak ball speed over the 50 steps before and how many balls are inside an island
+/// or outside the column. Not a timing: run it with <c>-- settle [seed]</c>.
 /// </summary>
 internal static class SettleReport
 {
     private const int Balls = 800;
     private const int Steps = 3000;
     private const int Every = 250;
+    private const int PeakWindow = 50;
 
     public static void Run(int seed)
     {
@@ -25,8 +26,11 @@ internal static class SettleReport
         {
             today.Step();
             now.Step();
-            peakToday = MathF.Max(peakToday, PeakSpeed(today));
-            peakNow = MathF.Max(peakNow, PeakSpeed(now));
+            if (step % Every > Every - PeakWindow || step % Every == 0)
+            {
+                peakToday = MathF.Max(peakToday, PeakSpeed(today));
+                peakNow = MathF.Max(peakNow, PeakSpeed(now));
+            }
             if (step % Every == 0)
             {
                 Console.WriteLine($"{step,6} | {Row(today, peakToday, paths),24} | {Row(now, peakNow, paths),24}");

@@ -41,6 +41,8 @@ public sealed class TodayColumnWorld : IColumnWorld
 
     public Vector2 BallPosition(int index) => _balls[index].Position;
 
+    public float BallRadius(int index) => ((CircleCollider)_balls[index].Colliders[0]).Radius;
+
     public float BallSpeed(int index) => _balls[index].LinearVelocity.Length();
 
     public bool BallAwake(int index) => _balls[index].IsAwake;

@@ -6,7 +6,18 @@ internal struct ConstraintPoint
 {
     public Vector2 AnchorA;
     public Vector2 AnchorB;
+    /// <summary>
+    /// The parts of the anchors that turn with each body: the whole anchor on a polygon or a segment, only the
+    /// circle's offset on a circle, whose surface point under the contact stays put however the ball spins.
+    /// </summary>
+    public Vector2 TurningA;
+    public Vector2 TurningB;
+    /// <summary>Separation when found, less what the turning parts contribute, so the current gap is one dot product.</summary>
+    public float BaseSeparation;
+    /// <summary>Gap along the normal as of the latest solve; negative when overlapping.</summary>
     public float Separation;
+    /// <summary>Gap when the contact was found, about the manifold's mid-gap point.</summary>
+    public float FoundSeparation;
     public float NormalMass;
     public float TangentMass;
     public float NormalImpulse;
@@ -17,7 +28,7 @@ internal struct ConstraintPoint
     public uint Feature;
 }
 
-/// <summary>One manifold turned into solver rows. Instances are pooled and refilled every substep.</summary>
+/// <summary>One manifold turned into solver rows. Instances are pooled and refilled every step.</summary>
 internal sealed class ContactConstraint
 {
     public Collider ColliderA = null!;
@@ -38,7 +49,7 @@ internal sealed class ContactConstraint
     public Vector2 RelativeVelocity;
     public Vector2 WorldPoint0;
     public Vector2 WorldPoint1;
-    /// <summary>Next constraint of the same owner in the previous substep's list, or -1.</summary>
+    /// <summary>Next constraint of the same owner in the previous step's list, or -1.</summary>
     public int NextOfOwner;
     /// <summary>The pair's slot in the touch tracker as of <see cref="TrackerGeneration"/>; -1 when unknown.</summary>
     public int TrackerSlot;
@@ -72,21 +83,24 @@ internal sealed class ContactConstraint
         TrackerSlot = -1;
         TrackerGeneration = -1;
         PointCount = m.PointCount;
-        P0 = new ConstraintPoint { Separation = m.Point0.Separation, Feature = m.Point0.Feature };
-        P1 = new ConstraintPoint { Separation = m.Point1.Separation, Feature = m.Point1.Feature };
+        P0 = new ConstraintPoint { Separation = m.Point0.Separation, FoundSeparation = m.Point0.Separation, Feature = m.Point0.Feature };
+        P1 = new ConstraintPoint { Separation = m.Point1.Separation, FoundSeparation = m.Point1.Separation, Feature = m.Point1.Feature };
         WorldPoint0 = m.Point0.Point;
         WorldPoint1 = m.Point1.Point;
     }
 
     public float MinSeparation => PointCount > 1 ? MathF.Min(P0.Separation, P1.Separation) : P0.Separation;
 
-    /// <summary>Where the contact lies on A's surface; a speculative point sits mid-gap, which is no place to report.</summary>
-    public Vector2 SurfacePointOnA(int index) =>
-        index == 0 ? WorldPoint0 - Normal * (0.5f * P0.Separation) : WorldPoint1 - Normal * (0.5f * P1.Separation);
+    /// <summary>
+    /// Where the contact lies on A's surface, carried along with A since it was found; a speculative point
+    /// sits mid-gap, which is no place to report.
+    /// </summary>
+    public Vector2 SurfacePointOnA(int index) => BodyA.DeltaPosition +
+        (index == 0 ? WorldPoint0 - Normal * (0.5f * P0.FoundSeparation) : WorldPoint1 - Normal * (0.5f * P1.FoundSeparation));
 
     private static float RollingRadius(Collider c) => c is CircleCollider circle ? circle.Radius : 0f;
 
-    /// <summary>A real touch this substep: overlapping within slop, or the solver had to stop an approach.</summary>
+    /// <summary>A real touch this step: overlapping within slop, or the solver had to stop an approach.</summary>
     public bool IsTouching(float slop) =>
         P0.Separation < slop || P0.MaxNormalImpulse > 0f ||
         (PointCount > 1 && (P1.Separation < slop || P1.MaxNormalImpulse > 0f));

@@ -3,15 +3,19 @@ using System.Numerics;
 namespace DigDrop.Physics2D;
 
 /// <summary>
-/// Sequential impulses with soft contacts: overlap is pushed out by a damped spring tuned to the substep
-/// (stiff but never unstable), a gap closes no faster than it can within the substep (speculative contact),
-/// and a relax pass then removes the push-out velocity so piles settle instead of jittering.
+/// Sequential impulses with soft contacts over substeps, with the contacts found once per step. Each substep
+/// measures every gap from the anchored contact and the bodies' motion since it was found,
+/// <c>s = base + n·(ΔpB − ΔpA + turned anchors)</c>, instead of finding contacts again: the anchors stay valid
+/// for a step's motion (a tenth of a ball at the speeds piles have), and the work per substep is one pass to
+/// push and one to relax. Overlap is pushed out by a damped spring tuned to the substep (stiff but never
+/// unstable), a gap closes no faster than it can within the substep (speculative contact), and the relax pass
+/// then removes the push-out velocity so piles settle instead of jittering.
 /// </summary>
 internal sealed class ContactSolver
 {
     private readonly PhysicsSettings _settings;
     private ContactConstraint[] _pool = new ContactConstraint[64];
-    /// <summary>Last substep's constraints, kept whole so this substep warm starts from them.</summary>
+    /// <summary>Last step's constraints, kept whole so this step warm starts from them.</summary>
     private ContactConstraint[] _previous = new ContactConstraint[64];
     private int _generation;
     private float _inverseH;
@@ -29,7 +33,7 @@ internal sealed class ContactSolver
     public ContactConstraint this[int index] => _pool[index];
 
     /// <summary>
-    /// Keeps the constraints just solved as the previous substep's and starts an empty list. Each previous
+    /// Keeps the constraints just solved as the previous step's and starts an empty list. Each previous
     /// constraint is threaded onto a short list hung off its owning collider, so a new contact finds its
     /// predecessor among a handful of entries instead of hashing.
     /// </summary>
@@ -58,6 +62,7 @@ internal sealed class ContactSolver
         return _pool[Count++] ??= new ContactConstraint();
     }
 
+    /// <summary>Masses, anchors and warm-start impulses for the whole step; <paramref name="h"/> is the substep.</summary>
     public void Prepare(float h)
     {
         _inverseH = 1f / h;
@@ -84,19 +89,18 @@ internal sealed class ContactSolver
             var rollingK = c.BodyA.InverseInertia + c.BodyB.InverseInertia;
             c.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
         }
-        for (var i = 0; i < Count; i++)
-        {
-            WarmStart(_pool[i]);
-        }
     }
 
-    private void PreparePoint(ContactConstraint c, ref ConstraintPoint p, Vector2 worldPoint)
+    private static void PreparePoint(ContactConstraint c, ref ConstraintPoint p, Vector2 worldPoint)
     {
         var a = c.BodyA;
         var b = c.BodyB;
         p.AnchorA = worldPoint - a.Center;
         p.AnchorB = worldPoint - b.Center;
+        p.TurningA = c.ColliderA is CircleCollider ca ? ca.WorldCenter - a.Center : p.AnchorA;
+        p.TurningB = c.ColliderB is CircleCollider cb ? cb.WorldCenter - b.Center : p.AnchorB;
         var n = c.Normal;
+        p.BaseSeparation = p.Separation - Vector2.Dot(p.TurningB - p.TurningA, n);
         var t = MathUtil.RightPerp(n);
         var rnA = MathUtil.Cross(p.AnchorA, n);
         var rnB = MathUtil.Cross(p.AnchorB, n);
@@ -110,7 +114,7 @@ internal sealed class ContactSolver
     }
 
     /// <summary>
-    /// Takes each point's impulses from last substep's point of the same pair and feature, and the pair's
+    /// Takes each point's impulses from last step's point of the same pair and feature, and the pair's
     /// slot in the touch tracker. Later entries of the owner's list win, as they were stored last.
     /// </summary>
     private void WarmStartFromPrevious(ContactConstraint c)
@@ -133,6 +137,7 @@ internal sealed class ContactSolver
                 c.TrackerSlot = prev.TrackerSlot;
                 c.TrackerGeneration = prev.TrackerGeneration;
             }
+            c.RollingImpulse = prev.RollingImpulse;
             found0 = found0 || TakeImpulse(ref c.P0, prev);
             found1 = found1 || TakeImpulse(ref c.P1, prev);
             if (found0 && found1)
@@ -159,17 +164,23 @@ internal sealed class ContactSolver
         return false;
     }
 
-
     private static Vector2 RelativeVelocity(ContactConstraint c, Vector2 rA, Vector2 rB) =>
         c.BodyB.Velocity + MathUtil.Cross(c.BodyB.Spin, rB) - c.BodyA.Velocity - MathUtil.Cross(c.BodyA.Spin, rA);
 
-    private static void WarmStart(ContactConstraint c)
+    /// <summary>Applies the impulses carried so far again: each substep needs about the same as the one before.</summary>
+    public void WarmStart()
     {
-        var t = MathUtil.RightPerp(c.Normal);
-        ApplyPointImpulse(c, c.P0.AnchorA, c.P0.AnchorB, c.P0.NormalImpulse * c.Normal + c.P0.TangentImpulse * t);
-        if (c.PointCount > 1)
+        for (var i = 0; i < Count; i++)
         {
-            ApplyPointImpulse(c, c.P1.AnchorA, c.P1.AnchorB, c.P1.NormalImpulse * c.Normal + c.P1.TangentImpulse * t);
+            var c = _pool[i];
+            var t = MathUtil.RightPerp(c.Normal);
+            ApplyPointImpulse(c, c.P0.AnchorA, c.P0.AnchorB, c.P0.NormalImpulse * c.Normal + c.P0.TangentImpulse * t);
+            if (c.PointCount > 1)
+            {
+                ApplyPointImpulse(c, c.P1.AnchorA, c.P1.AnchorB, c.P1.NormalImpulse * c.Normal + c.P1.TangentImpulse * t);
+            }
+            c.BodyA.Spin -= c.BodyA.InverseInertia * c.RollingImpulse;
+            c.BodyB.Spin += c.BodyB.InverseInertia * c.RollingImpulse;
         }
     }
 
@@ -202,9 +213,34 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>Brings every point's separation up to date with the bodies' motion, for touch reports and islands.</summary>
+    public void UpdateSeparations()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            c.P0.Separation = CurrentSeparation(c, in c.P0);
+            if (c.PointCount > 1)
+            {
+                c.P1.Separation = CurrentSeparation(c, in c.P1);
+            }
+        }
+    }
+
+    private static float CurrentSeparation(ContactConstraint c, in ConstraintPoint p)
+    {
+        var a = c.BodyA;
+        var b = c.BodyB;
+        var d = b.DeltaPosition - a.DeltaPosition + Turn(b, p.TurningB) - Turn(a, p.TurningA);
+        return p.BaseSeparation + Vector2.Dot(d, c.Normal);
+    }
+
+    private static Vector2 Turn(Body body, Vector2 v) =>
+        new(body.DeltaCos * v.X - body.DeltaSin * v.Y, body.DeltaSin * v.X + body.DeltaCos * v.Y);
+
     private void SolveNormal(ContactConstraint c, ref ConstraintPoint p, bool useBias)
     {
-        var s = p.Separation + _settings.LinearSlop;
+        var s = CurrentSeparation(c, in p) + _settings.LinearSlop;
         float bias = 0f, massScale = 1f, impulseScale = 0f;
         if (s > 0f)
         {

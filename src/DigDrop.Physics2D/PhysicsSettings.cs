@@ -3,12 +3,17 @@ namespace DigDrop.Physics2D;
 /// <summary>Tuning of the solver, in world units (balls are 0.05–0.1 in radius).</summary>
 public sealed class PhysicsSettings
 {
-    /// <summary>Substeps per <see cref="PhysicsWorld.Step"/>; contacts are regenerated every substep.</summary>
-    public int Substeps { get; set; } = 8;
+    /// <summary>
+    /// Substeps per <see cref="PhysicsWorld.Step"/>, all solved against the contacts found at the step's start.
+    /// In the column benchmark's 800-ball pour (the settle report), 6 keeps the deepest overlaps at the sampled
+    /// steps under a fifth of a radius between balls and a tenth against the sand, where 4 let them reach a
+    /// quarter, and the pile still sleeps well before step 1500, which 8 did not manage.
+    /// </summary>
+    public int Substeps { get; set; } = 6;
 
     /// <summary>
-    /// Velocity iterations per substep with push-out; one relax iteration follows. Eight substeps already make
-    /// the solve converge, so a second iteration only costs time (the test pile overlaps less with one).
+    /// Velocity iterations per substep with push-out; one relax iteration follows. A second iteration in the
+    /// same pour overlapped more at rest and kept the pile from sleeping, so one it is.
     /// </summary>
     public int Iterations { get; set; } = 1;
 
