@@ -60,7 +60,8 @@ public static class ColumnScene
         }
         for (var i = 1; i < paths.Length; i++)
         {
-            if (Contains(paths[i], p))
+            // Every island point lies within 1.7 of its first one, so farther points need no crossing count.
+            if (Vector2.DistanceSquared(paths[i][0], p) < 1.7f * 1.7f && Contains(paths[i], p))
             {
                 return true;
             }

@@ -29,10 +29,10 @@ public sealed class Body
     internal float ContactReach;
     /// <summary>Motion since the step's contacts were found: the solver measures separations from it.</summary>
     internal Vector2 DeltaPosition;
-    internal float StartCos = 1f;
-    internal float StartSin;
-    internal float DeltaCos = 1f;
-    internal float DeltaSin;
+    internal Vector2 StartCenter;
+    internal float StartAngle;
+    /// <summary>The body's slot among the solver's moving bodies this round; 0 when it does not move.</summary>
+    internal int SolverIndex;
 
     /// <summary>
     /// Whether the body was active when this substep's pairs were gathered. A sleeping body woken

@@ -4,31 +4,17 @@ namespace DigDrop.Physics2D;
 
 internal struct ConstraintPoint
 {
-    public Vector2 AnchorA;
-    public Vector2 AnchorB;
-    /// <summary>
-    /// The parts of the anchors that turn with each body: the whole anchor on a polygon or a segment, only the
-    /// circle's offset on a circle, whose surface point under the contact stays put however the ball spins.
-    /// </summary>
-    public Vector2 TurningA;
-    public Vector2 TurningB;
-    /// <summary>Separation when found, less what the turning parts contribute, so the current gap is one dot product.</summary>
-    public float BaseSeparation;
-    /// <summary>Gap along the normal as of the latest solve; negative when overlapping.</summary>
+    /// <summary>Gap along the normal as of the end of the step; negative when overlapping.</summary>
     public float Separation;
     /// <summary>Gap when the contact was found, about the manifold's mid-gap point.</summary>
     public float FoundSeparation;
-    public float NormalMass;
-    public float TangentMass;
     public float NormalImpulse;
     public float TangentImpulse;
     public float MaxNormalImpulse;
-    /// <summary>Normal velocity before any impulse this substep: restitution and hit reports use it.</summary>
-    public float ApproachVelocity;
     public uint Feature;
 }
 
-/// <summary>One manifold turned into solver rows. Instances are pooled and refilled every step.</summary>
+/// <summary>One manifold and what the solver made of it. Instances are pooled and refilled every step.</summary>
 internal sealed class ContactConstraint
 {
     public Collider ColliderA = null!;
@@ -40,7 +26,6 @@ internal sealed class ContactConstraint
     public float Restitution;
     /// <summary>Rolling resistance as a lever length: coefficient times the rolling radius.</summary>
     public float RollingLever;
-    public float RollingMass;
     public float RollingImpulse;
     public int PointCount;
     public ConstraintPoint P0;

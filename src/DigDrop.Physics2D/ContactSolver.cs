@@ -1,22 +1,24 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DigDrop.Physics2D;
 
 /// <summary>
-/// Sequential impulses with soft contacts over substeps, with the contacts found once per step. Each substep
-/// measures every gap from the anchored contact and the bodies' motion since it was found,
+/// Sequential impulses with soft contacts over substeps, with the contacts found once per round (a step, as a
+/// rule). Each substep measures every gap from the anchored contact and the bodies' motion since it was found,
 /// <c>s = base + n·(ΔpB − ΔpA + turned anchors)</c>, instead of finding contacts again: the anchors stay valid
 /// for a step's motion (a tenth of a ball at the speeds piles have), and the work per substep is one pass to
-/// push and one to relax. Overlap is pushed out by a damped spring tuned to the substep (stiff but never
-/// unstable), a gap closes no faster than it can within the substep (speculative contact), and the relax pass
-/// then removes the push-out velocity so piles settle instead of jittering.
+/// push and one to relax, over packed rows and body states. Overlap is pushed out by a damped spring tuned to
+/// the substep (stiff but never unstable), a gap closes no faster than it can within the substep (speculative
+/// contact), and the relax pass then removes the push-out velocity so piles settle instead of jittering.
 /// </summary>
 internal sealed class ContactSolver
 {
     private readonly PhysicsSettings _settings;
     private ContactConstraint[] _pool = new ContactConstraint[64];
-    /// <summary>Last step's constraints, kept whole so this step warm starts from them.</summary>
+    /// <summary>Last round's constraints, kept whole so this round warm starts from them.</summary>
     private ContactConstraint[] _previous = new ContactConstraint[64];
+    private ContactRow[] _rows = new ContactRow[64];
     private int _generation;
     private float _inverseH;
     private float _biasRate;
@@ -33,7 +35,7 @@ internal sealed class ContactSolver
     public ContactConstraint this[int index] => _pool[index];
 
     /// <summary>
-    /// Keeps the constraints just solved as the previous step's and starts an empty list. Each previous
+    /// Keeps the constraints just solved as the previous round's and starts an empty list. Each previous
     /// constraint is threaded onto a short list hung off its owning collider, so a new contact finds its
     /// predecessor among a handful of entries instead of hashing.
     /// </summary>
@@ -62,8 +64,8 @@ internal sealed class ContactSolver
         return _pool[Count++] ??= new ContactConstraint();
     }
 
-    /// <summary>Masses, anchors and warm-start impulses for the whole step; <paramref name="h"/> is the substep.</summary>
-    public void Prepare(float h)
+    /// <summary>Rows with masses, anchors and warm-start impulses for the round; <paramref name="h"/> is the substep.</summary>
+    public void Prepare(float h, ReadOnlySpan<BodyState> states)
     {
         _inverseH = 1f / h;
         var hertz = MathF.Min(_settings.ContactHertz, 0.25f * _inverseH);
@@ -76,31 +78,44 @@ internal sealed class ContactSolver
         _massScale = a2 * a3;
         _impulseScale = a3;
 
+        if (_rows.Length < Count)
+        {
+            _rows = new ContactRow[_pool.Length];
+        }
         for (var i = 0; i < Count; i++)
         {
             var c = _pool[i];
-            PreparePoint(c, ref c.P0, c.WorldPoint0);
+            WarmStartFromPrevious(c);
+            ref var r = ref _rows[i];
+            r.A = c.BodyA.SolverIndex;
+            r.B = c.BodyB.SolverIndex;
+            ref readonly var a = ref states[r.A];
+            ref readonly var b = ref states[r.B];
+            r.Normal = c.Normal;
+            r.Friction = c.Friction;
+            r.Restitution = c.Restitution;
+            r.RollingLever = c.RollingLever;
+            r.RollingImpulse = c.RollingImpulse;
+            var rollingK = a.InverseInertia + b.InverseInertia;
+            r.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
+            r.PointCount = c.PointCount;
+            PreparePoint(c, in c.P0, c.WorldPoint0, in a, in b, ref r.P0, r.Normal);
             if (c.PointCount > 1)
             {
-                PreparePoint(c, ref c.P1, c.WorldPoint1);
+                PreparePoint(c, in c.P1, c.WorldPoint1, in a, in b, ref r.P1, r.Normal);
             }
-            WarmStartFromPrevious(c);
-            c.RelativeVelocity = RelativeVelocity(c, c.P0.AnchorA, c.P0.AnchorB);
-            var rollingK = c.BodyA.InverseInertia + c.BodyB.InverseInertia;
-            c.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
+            c.RelativeVelocity = RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, r.P0.AnchorA, r.P0.AnchorB);
         }
     }
 
-    private static void PreparePoint(ContactConstraint c, ref ConstraintPoint p, Vector2 worldPoint)
+    private static void PreparePoint(ContactConstraint c, in ConstraintPoint found, Vector2 worldPoint,
+        in BodyState a, in BodyState b, ref RowPoint p, Vector2 n)
     {
-        var a = c.BodyA;
-        var b = c.BodyB;
-        p.AnchorA = worldPoint - a.Center;
-        p.AnchorB = worldPoint - b.Center;
-        p.TurningA = c.ColliderA is CircleCollider ca ? ca.WorldCenter - a.Center : p.AnchorA;
-        p.TurningB = c.ColliderB is CircleCollider cb ? cb.WorldCenter - b.Center : p.AnchorB;
-        var n = c.Normal;
-        p.BaseSeparation = p.Separation - Vector2.Dot(p.TurningB - p.TurningA, n);
+        p.AnchorA = worldPoint - c.BodyA.Center;
+        p.AnchorB = worldPoint - c.BodyB.Center;
+        p.TurningA = c.ColliderA is CircleCollider ca ? ca.WorldCenter - c.BodyA.Center : p.AnchorA;
+        p.TurningB = c.ColliderB is CircleCollider cb ? cb.WorldCenter - c.BodyB.Center : p.AnchorB;
+        p.BaseSeparation = found.FoundSeparation - Vector2.Dot(p.TurningB - p.TurningA, n);
         var t = MathUtil.RightPerp(n);
         var rnA = MathUtil.Cross(p.AnchorA, n);
         var rnB = MathUtil.Cross(p.AnchorB, n);
@@ -110,11 +125,14 @@ internal sealed class ContactSolver
         var kt = a.InverseMass + b.InverseMass + a.InverseInertia * rtA * rtA + b.InverseInertia * rtB * rtB;
         p.NormalMass = kn > 0f ? 1f / kn : 0f;
         p.TangentMass = kt > 0f ? 1f / kt : 0f;
-        p.ApproachVelocity = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), n);
+        p.NormalImpulse = found.NormalImpulse;
+        p.TangentImpulse = found.TangentImpulse;
+        p.MaxNormalImpulse = 0f;
+        p.ApproachVelocity = Vector2.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
     }
 
     /// <summary>
-    /// Takes each point's impulses from last step's point of the same pair and feature, and the pair's
+    /// Takes each point's impulses from last round's point of the same pair and feature, and the pair's
     /// slot in the touch tracker. Later entries of the owner's list win, as they were stored last.
     /// </summary>
     private void WarmStartFromPrevious(ContactConstraint c)
@@ -164,83 +182,111 @@ internal sealed class ContactSolver
         return false;
     }
 
-    private static Vector2 RelativeVelocity(ContactConstraint c, Vector2 rA, Vector2 rB) =>
-        c.BodyB.Velocity + MathUtil.Cross(c.BodyB.Spin, rB) - c.BodyA.Velocity - MathUtil.Cross(c.BodyA.Spin, rA);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 RelativeVelocity(Vector2 vA, float wA, Vector2 vB, float wB, Vector2 rA, Vector2 rB) =>
+        vB + MathUtil.Cross(wB, rB) - vA - MathUtil.Cross(wA, rA);
 
     /// <summary>Applies the impulses carried so far again: each substep needs about the same as the one before.</summary>
-    public void WarmStart()
+    public void WarmStart(Span<BodyState> states)
     {
-        for (var i = 0; i < Count; i++)
+        var rows = _rows.AsSpan(0, Count);
+        for (var i = 0; i < rows.Length; i++)
         {
-            var c = _pool[i];
-            var t = MathUtil.RightPerp(c.Normal);
-            ApplyPointImpulse(c, c.P0.AnchorA, c.P0.AnchorB, c.P0.NormalImpulse * c.Normal + c.P0.TangentImpulse * t);
-            if (c.PointCount > 1)
+            ref var r = ref rows[i];
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            var t = MathUtil.RightPerp(r.Normal);
+            var vA = a.Velocity;
+            var wA = a.Spin;
+            var vB = b.Velocity;
+            var wB = b.Spin;
+            var impulse = r.P0.NormalImpulse * r.Normal + r.P0.TangentImpulse * t;
+            vA -= a.InverseMass * impulse;
+            wA -= a.InverseInertia * MathUtil.Cross(r.P0.AnchorA, impulse);
+            vB += b.InverseMass * impulse;
+            wB += b.InverseInertia * MathUtil.Cross(r.P0.AnchorB, impulse);
+            if (r.PointCount > 1)
             {
-                ApplyPointImpulse(c, c.P1.AnchorA, c.P1.AnchorB, c.P1.NormalImpulse * c.Normal + c.P1.TangentImpulse * t);
+                impulse = r.P1.NormalImpulse * r.Normal + r.P1.TangentImpulse * t;
+                vA -= a.InverseMass * impulse;
+                wA -= a.InverseInertia * MathUtil.Cross(r.P1.AnchorA, impulse);
+                vB += b.InverseMass * impulse;
+                wB += b.InverseInertia * MathUtil.Cross(r.P1.AnchorB, impulse);
             }
-            c.BodyA.Spin -= c.BodyA.InverseInertia * c.RollingImpulse;
-            c.BodyB.Spin += c.BodyB.InverseInertia * c.RollingImpulse;
+            wA -= a.InverseInertia * r.RollingImpulse;
+            wB += b.InverseInertia * r.RollingImpulse;
+            a.Velocity = vA;
+            a.Spin = wA;
+            b.Velocity = vB;
+            b.Spin = wB;
         }
     }
 
-    private static void ApplyPointImpulse(ContactConstraint c, Vector2 rA, Vector2 rB, Vector2 impulse)
+    public void Solve(Span<BodyState> states, bool useBias)
     {
-        var a = c.BodyA;
-        var b = c.BodyB;
-        a.Velocity -= a.InverseMass * impulse;
-        a.Spin -= a.InverseInertia * MathUtil.Cross(rA, impulse);
-        b.Velocity += b.InverseMass * impulse;
-        b.Spin += b.InverseInertia * MathUtil.Cross(rB, impulse);
-    }
-
-    public void Solve(bool useBias)
-    {
-        for (var i = 0; i < Count; i++)
+        var rows = _rows.AsSpan(0, Count);
+        var slop = _settings.LinearSlop;
+        var maxPush = _settings.MaxPushOutSpeed;
+        for (var i = 0; i < rows.Length; i++)
         {
-            var c = _pool[i];
-            SolveFriction(c, ref c.P0);
-            if (c.PointCount > 1)
+            ref var r = ref rows[i];
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            var vA = a.Velocity;
+            var wA = a.Spin;
+            var vB = b.Velocity;
+            var wB = b.Spin;
+            var mA = a.InverseMass;
+            var iA = a.InverseInertia;
+            var mB = b.InverseMass;
+            var iB = b.InverseInertia;
+            var n = r.Normal;
+            var t = MathUtil.RightPerp(n);
+
+            SolveFriction(ref r.P0, r.Friction, t, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+            if (r.PointCount > 1)
             {
-                SolveFriction(c, ref c.P1);
+                SolveFriction(ref r.P1, r.Friction, t, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
             }
-            SolveRolling(c);
-            SolveNormal(c, ref c.P0, useBias);
-            if (c.PointCount > 1)
+
+            if (r.RollingLever > 0f)
             {
-                SolveNormal(c, ref c.P1, useBias);
+                var limit = r.RollingLever * (r.P0.NormalImpulse + (r.PointCount > 1 ? r.P1.NormalImpulse : 0f));
+                var total = Math.Clamp(r.RollingImpulse - r.RollingMass * (wB - wA), -limit, limit);
+                var impulse = total - r.RollingImpulse;
+                r.RollingImpulse = total;
+                wA -= iA * impulse;
+                wB += iB * impulse;
             }
+
+            var d = b.DeltaPosition - a.DeltaPosition;
+            SolveNormal(ref r.P0, n, d, in a, in b, useBias, slop, maxPush, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+            if (r.PointCount > 1)
+            {
+                SolveNormal(ref r.P1, n, d, in a, in b, useBias, slop, maxPush, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+            }
+            a.Velocity = vA;
+            a.Spin = wA;
+            b.Velocity = vB;
+            b.Spin = wB;
         }
     }
 
-    /// <summary>Brings every point's separation up to date with the bodies' motion, for touch reports and islands.</summary>
-    public void UpdateSeparations()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Separation(in RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b)
     {
-        for (var i = 0; i < Count; i++)
-        {
-            var c = _pool[i];
-            c.P0.Separation = CurrentSeparation(c, in c.P0);
-            if (c.PointCount > 1)
-            {
-                c.P1.Separation = CurrentSeparation(c, in c.P1);
-            }
-        }
+        var turnB = new Vector2(b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y, b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y);
+        var turnA = new Vector2(a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y, a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y);
+        return p.BaseSeparation + Vector2.Dot(d + turnB - turnA, n);
     }
 
-    private static float CurrentSeparation(ContactConstraint c, in ConstraintPoint p)
+    // Inlined so the velocities of the row stay in registers across its friction, rolling and normal parts.
+    // Inlined, as are the helpers, so a row's velocities stay in registers across its friction, rolling and normal parts.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void SolveNormal(ref RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b, bool useBias, float slop, float maxPush,
+        ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, float mA, float iA, float mB, float iB)
     {
-        var a = c.BodyA;
-        var b = c.BodyB;
-        var d = b.DeltaPosition - a.DeltaPosition + Turn(b, p.TurningB) - Turn(a, p.TurningA);
-        return p.BaseSeparation + Vector2.Dot(d, c.Normal);
-    }
-
-    private static Vector2 Turn(Body body, Vector2 v) =>
-        new(body.DeltaCos * v.X - body.DeltaSin * v.Y, body.DeltaSin * v.X + body.DeltaCos * v.Y);
-
-    private void SolveNormal(ContactConstraint c, ref ConstraintPoint p, bool useBias)
-    {
-        var s = CurrentSeparation(c, in p) + _settings.LinearSlop;
+        var s = Separation(in p, n, d, in a, in b) + slop;
         float bias = 0f, massScale = 1f, impulseScale = 0f;
         if (s > 0f)
         {
@@ -248,75 +294,104 @@ internal sealed class ContactSolver
         }
         else if (useBias)
         {
-            bias = MathF.Max(_biasRate * s, -_settings.MaxPushOutSpeed);
+            bias = MathF.Max(_biasRate * s, -maxPush);
             massScale = _massScale;
             impulseScale = _impulseScale;
         }
-        var vn = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), c.Normal);
+        var vn = Vector2.Dot(RelativeVelocity(vA, wA, vB, wB, p.AnchorA, p.AnchorB), n);
         var impulse = -p.NormalMass * massScale * (vn + bias) - impulseScale * p.NormalImpulse;
         var total = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = total - p.NormalImpulse;
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
-        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
+        var P = impulse * n;
+        vA -= mA * P;
+        wA -= iA * MathUtil.Cross(p.AnchorA, P);
+        vB += mB * P;
+        wB += iB * MathUtil.Cross(p.AnchorB, P);
     }
 
-    private static void SolveFriction(ContactConstraint c, ref ConstraintPoint p)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveFriction(ref RowPoint p, float friction, Vector2 t,
+        ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, float mA, float iA, float mB, float iB)
     {
-        var t = MathUtil.RightPerp(c.Normal);
-        var vt = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), t);
-        var limit = c.Friction * p.NormalImpulse;
+        var vt = Vector2.Dot(RelativeVelocity(vA, wA, vB, wB, p.AnchorA, p.AnchorB), t);
+        var limit = friction * p.NormalImpulse;
         var total = Math.Clamp(p.TangentImpulse - p.TangentMass * vt, -limit, limit);
         var impulse = total - p.TangentImpulse;
         p.TangentImpulse = total;
-        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * t);
-    }
-
-    private static void SolveRolling(ContactConstraint c)
-    {
-        if (c.RollingLever <= 0f)
-        {
-            return;
-        }
-        var limit = c.RollingLever * (c.P0.NormalImpulse + (c.PointCount > 1 ? c.P1.NormalImpulse : 0f));
-        var relativeSpin = c.BodyB.Spin - c.BodyA.Spin;
-        var total = Math.Clamp(c.RollingImpulse - c.RollingMass * relativeSpin, -limit, limit);
-        var impulse = total - c.RollingImpulse;
-        c.RollingImpulse = total;
-        c.BodyA.Spin -= c.BodyA.InverseInertia * impulse;
-        c.BodyB.Spin += c.BodyB.InverseInertia * impulse;
+        var P = impulse * t;
+        vA -= mA * P;
+        wA -= iA * MathUtil.Cross(p.AnchorA, P);
+        vB += mB * P;
+        wB += iB * MathUtil.Cross(p.AnchorB, P);
     }
 
     /// <summary>Bounces once the positions are solved, from the approach speed measured before any impulse.</summary>
-    public void ApplyRestitution()
+    public void ApplyRestitution(Span<BodyState> states)
     {
-        for (var i = 0; i < Count; i++)
+        var rows = _rows.AsSpan(0, Count);
+        var threshold = _settings.RestitutionThreshold;
+        for (var i = 0; i < rows.Length; i++)
         {
-            var c = _pool[i];
-            if (c.Restitution <= 0f)
+            ref var r = ref rows[i];
+            if (r.Restitution <= 0f)
             {
                 continue;
             }
-            Bounce(c, ref c.P0);
-            if (c.PointCount > 1)
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            Bounce(ref r.P0, r.Normal, r.Restitution, threshold, ref a, ref b);
+            if (r.PointCount > 1)
             {
-                Bounce(c, ref c.P1);
+                Bounce(ref r.P1, r.Normal, r.Restitution, threshold, ref a, ref b);
             }
         }
     }
 
-    private void Bounce(ContactConstraint c, ref ConstraintPoint p)
+    private static void Bounce(ref RowPoint p, Vector2 n, float restitution, float threshold, ref BodyState a, ref BodyState b)
     {
-        if (p.ApproachVelocity > -_settings.RestitutionThreshold || p.MaxNormalImpulse <= 0f)
+        if (p.ApproachVelocity > -threshold || p.MaxNormalImpulse <= 0f)
         {
             return;
         }
-        var vn = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), c.Normal);
-        var impulse = -p.NormalMass * (vn + c.Restitution * p.ApproachVelocity);
+        var vn = Vector2.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
+        var impulse = -p.NormalMass * (vn + restitution * p.ApproachVelocity);
         var total = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = total - p.NormalImpulse;
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
-        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
+        var P = impulse * n;
+        a.Velocity -= a.InverseMass * P;
+        a.Spin -= a.InverseInertia * MathUtil.Cross(p.AnchorA, P);
+        b.Velocity += b.InverseMass * P;
+        b.Spin += b.InverseInertia * MathUtil.Cross(p.AnchorB, P);
+    }
+
+    /// <summary>Hands impulses and end-of-round separations back to the constraints, for warm starting, touch reports and islands.</summary>
+    public void Finish(ReadOnlySpan<BodyState> states)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            ref readonly var r = ref _rows[i];
+            ref readonly var a = ref states[r.A];
+            ref readonly var b = ref states[r.B];
+            var d = b.DeltaPosition - a.DeltaPosition;
+            c.RollingImpulse = r.RollingImpulse;
+            Hand(ref c.P0, in r.P0, Separation(in r.P0, r.Normal, d, in a, in b));
+            if (r.PointCount > 1)
+            {
+                Hand(ref c.P1, in r.P1, Separation(in r.P1, r.Normal, d, in a, in b));
+            }
+        }
+    }
+
+    private static void Hand(ref ConstraintPoint c, in RowPoint r, float separation)
+    {
+        c.NormalImpulse = r.NormalImpulse;
+        c.TangentImpulse = r.TangentImpulse;
+        c.MaxNormalImpulse = r.MaxNormalImpulse;
+        c.Separation = separation;
     }
 }

@@ -227,8 +227,10 @@ internal sealed class EdgeGrid
 
     private static int ClampCell(float f, int count) => f <= 0f ? 0 : f >= count - 1 ? count - 1 : (int)f;
 
+    /// <summary>Adding zero turns −0 into +0, so an outline that differs only in the sign of a zero is the same outline.</summary>
     private static uint HashPoint(Vector2 p)
     {
+        p += Vector2.Zero;
         var h = (uint)BitConverter.SingleToInt32Bits(p.X) * 0x85EBCA6Bu;
         h ^= h >> 13;
         h += (uint)BitConverter.SingleToInt32Bits(p.Y) * 0xC2B2AE35u;

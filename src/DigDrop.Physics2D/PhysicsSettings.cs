@@ -5,11 +5,10 @@ public sealed class PhysicsSettings
 {
     /// <summary>
     /// Substeps per <see cref="PhysicsWorld.Step"/>, all solved against the contacts found at the step's start.
-    /// In the column benchmark's 800-ball pour (the settle report), 6 keeps the deepest overlaps at the sampled
-    /// steps under a fifth of a radius between balls and a tenth against the sand, where 4 let them reach a
-    /// quarter, and the pile still sleeps well before step 1500, which 8 did not manage.
+    /// In the column benchmark's 800-ball pour (its settle report, seeds 1–6) 4 had every pile asleep by step
+    /// 1354, where 6 and 8 each left a seed's floor pile jittering past step 1500.
     /// </summary>
-    public int Substeps { get; set; } = 6;
+    public int Substeps { get; set; } = 4;
 
     /// <summary>
     /// Velocity iterations per substep with push-out; one relax iteration follows. A second iteration in the
@@ -17,7 +16,10 @@ public sealed class PhysicsSettings
     /// </summary>
     public int Iterations { get; set; } = 1;
 
-    /// <summary>Stiffness of overlap recovery; capped at a quarter of the substep rate to stay stable.</summary>
+    /// <summary>
+    /// Stiffness of overlap recovery; capped at a quarter of the substep rate to stay stable. A cap of a third
+    /// or a half halved the container pile's overlap but left the column pour's floor pile jittering.
+    /// </summary>
     public float ContactHertz { get; set; } = 100f;
 
     public float ContactDampingRatio { get; set; } = 10f;
@@ -35,8 +37,11 @@ public sealed class PhysicsSettings
 
     public bool SleepEnabled { get; set; } = true;
 
-    /// <summary>A body whose surface moves slower than this counts as resting.</summary>
-    public float SleepSpeed { get; set; } = 0.03f;
+    /// <summary>
+    /// A body whose surface moves slower than this counts as resting. At 0.03 one or two of the column pour's six
+    /// seeds kept a pile awake past step 1500 on balls creeping a few centimetres a second.
+    /// </summary>
+    public float SleepSpeed { get; set; } = 0.05f;
 
     /// <summary>How long a whole group of touching bodies must rest before it sleeps.</summary>
     public float TimeToSleep { get; set; } = 0.5f;

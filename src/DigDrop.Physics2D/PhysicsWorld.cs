@@ -15,6 +15,7 @@ public sealed class PhysicsWorld
     private readonly List<EdgeChainCollider> _chains = [];
     private readonly BroadPhase _broadPhase = new();
     private readonly ContactSolver _solver;
+    private readonly SolverBodies _moving = new();
     private readonly ContactTracker _contacts = new();
     private readonly TriggerTracker _triggers = new();
     private readonly List<ContactEvent> _contactEvents = [];
@@ -135,10 +136,11 @@ public sealed class PhysicsWorld
     /// <summary>Finds the contacts for <paramref name="substeps"/> substeps of length <paramref name="h"/> and solves them.</summary>
     private void SolveRound(float h, int substeps)
     {
-        BeginMotionRecord();
         UpdateGeometry(h * substeps);
         FindContacts();
-        _solver.Prepare(h);
+        _moving.Begin(_bodies, Gravity, h, Settings.MaxSpeed);
+        var states = _moving.States;
+        _solver.Prepare(h, states);
         for (var s = 0; s < substeps; s++)
         {
             if (s > 0)
@@ -147,17 +149,18 @@ public sealed class PhysicsWorld
             }
             TestTriggerCandidates();
             _triggers.EndSubstep(_triggerEvents);
-            IntegrateVelocities(h);
-            _solver.WarmStart();
+            _moving.IntegrateVelocities();
+            _solver.WarmStart(states);
             for (var i = 0; i < Settings.Iterations; i++)
             {
-                _solver.Solve(useBias: true);
+                _solver.Solve(states, useBias: true);
             }
-            IntegratePositions(h);
-            _solver.Solve(useBias: false);
+            _moving.IntegratePositions(h);
+            _solver.Solve(states, useBias: false);
         }
-        _solver.ApplyRestitution();
-        _solver.UpdateSeparations();
+        _solver.ApplyRestitution(states);
+        _solver.Finish(states);
+        _moving.End();
         RecordTouches();
     }
 
@@ -191,19 +194,6 @@ public sealed class PhysicsWorld
             var targetCenter = new Transform2D(b.KinematicTargetPosition, b.KinematicTargetAngle).Apply(b.LocalCenter);
             b.Velocity = (targetCenter - b.Center) / dt;
             b.Spin = (b.KinematicTargetAngle - b.Angle) / dt;
-        }
-    }
-
-    /// <summary>Zeroes the motion the solver measures gaps from, as contacts are about to be found.</summary>
-    private void BeginMotionRecord()
-    {
-        foreach (var b in _bodies)
-        {
-            b.DeltaPosition = Vector2.Zero;
-            b.StartCos = b.Transform.Cos;
-            b.StartSin = b.Transform.Sin;
-            b.DeltaCos = 1f;
-            b.DeltaSin = 0f;
         }
     }
 
@@ -390,6 +380,8 @@ public sealed class PhysicsWorld
     {
         foreach (var (a, b) in _triggerCandidates)
         {
+            _moving.Sync(a.Body);
+            _moving.Sync(b.Body);
             a.UpdateWorldGeometry(a.Body.Transform, 0f);
             b.UpdateWorldGeometry(b.Body.Transform, 0f);
         }
@@ -441,48 +433,6 @@ public sealed class PhysicsWorld
 
     private static bool Overlapping(in Manifold m) =>
         m.Point0.Separation < 0f || (m.PointCount > 1 && m.Point1.Separation < 0f);
-
-    private void IntegrateVelocities(float h)
-    {
-        var maxSpeed = Settings.MaxSpeed;
-        foreach (var b in _bodies)
-        {
-            if (b.Type != BodyType.Dynamic || !b.Awake)
-            {
-                continue;
-            }
-            var v = (b.Velocity + h * b.GravityScale * Gravity) / (1f + h * b.LinearDamping);
-            var speed = v.Length();
-            b.Velocity = speed > maxSpeed ? v * (maxSpeed / speed) : v;
-            b.Spin /= 1f + h * b.AngularDamping;
-        }
-    }
-
-    private static void IntegrateBody(Body b, float h)
-    {
-        b.Center += h * b.Velocity;
-        b.DeltaPosition += h * b.Velocity;
-        if (b.Spin == 0f)
-        {
-            b.SyncFromCenter();
-            return;
-        }
-        b.SyncFromCenter(b.Angle + h * b.Spin);
-        var xf = b.Transform;
-        b.DeltaCos = xf.Cos * b.StartCos + xf.Sin * b.StartSin;
-        b.DeltaSin = xf.Sin * b.StartCos - xf.Cos * b.StartSin;
-    }
-
-    private void IntegratePositions(float h)
-    {
-        foreach (var b in _bodies)
-        {
-            if ((b.Type == BodyType.Dynamic && b.Awake) || (b.Type == BodyType.Kinematic && b.IsMoving))
-            {
-                IntegrateBody(b, h);
-            }
-        }
-    }
 
     private void RecordTouches()
     {
