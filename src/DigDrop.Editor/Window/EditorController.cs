@@ -109,6 +109,17 @@ public sealed class EditorController : Behaviour
     public void StepProperty(PartProperty property, int direction) =>
         Session.Apply(property.Label.ToLowerInvariant(), property.Step(Session.Level, direction));
 
+    public void Rename(string name)
+    {
+        if (name.Trim() is { Length: > 0 } trimmed && trimmed != Session.Level.Name) Session.Apply("rename", Session.Level with { Name = trimmed });
+    }
+
+    public void SetHint(string hint)
+    {
+        string? next = hint.Trim() is { Length: > 0 } trimmed ? trimmed : null;
+        if (next != Session.Level.Hint) Session.Apply("hint", Session.Level with { Hint = next });
+    }
+
     public void Select(PartRef part)
     {
         Session.Selected = part;
@@ -135,6 +146,7 @@ public sealed class EditorController : Behaviour
 
     void Keys()
     {
+        if (UiEventSystem.Current?.Focused is not null) return; // the keys are typing into a text field
         if (Input.IsHeld(Key.Control))
         {
             if (Input.WasPressed(Key.Z)) Undo();

@@ -74,18 +74,34 @@ static class EditorPanels
     static void Properties(Transform canvas, EditorSession session, EditorController commands)
     {
         var panel = UiBuild.Panel(canvas, "Properties", BottomLeft, new Vector2(275f, 335f), new Vector2(540f, 530f), Palette.Cream);
-        string title = session.Selected is { } part ? LevelParts.Label(session.Level, part).Trim() : $"Level: {session.Level.Name}";
-        UiBuild.Label(panel.Transform, "Title", title, 32f, TopLeft, new Vector2(270f, -32f), new Vector2(500f, 48f)).ShrinkToFit = true;
         var properties = PartProperties.For(session.Level, session.Selected);
+        float firstRow = -88f, pitch = 56f;
+        if (session.Selected is { } part)
+            UiBuild.Label(panel.Transform, "Title", LevelParts.Label(session.Level, part).Trim(), 32f, TopLeft, new Vector2(270f, -32f), new Vector2(500f, 48f)).ShrinkToFit = true;
+        else
+        {
+            // The level's own texts: its name, and the hint shown on its first frames (empty for none).
+            TextField(panel.Transform, "Name", session.Level.Name, "Level name", -32f, commands.Rename);
+            TextField(panel.Transform, "Hint", session.Level.Hint ?? "", "Hint (none)", -86f, commands.SetHint);
+            firstRow = -140f;
+            pitch = 50f;
+        }
         for (int i = 0; i < properties.Count; i++)
         {
             var property = properties[i];
-            float y = -88f - i * 56f;
-            UiBuild.Label(panel.Transform, property.Label, property.Label, 28f, TopLeft, new Vector2(130f, y), new Vector2(230f, 48f), align: TextAlign.Left).ShrinkToFit = true;
-            UiBuild.Label(panel.Transform, property.Label + " value", property.Show(session.Level), 28f, TopLeft, new Vector2(320f, y), new Vector2(150f, 48f), Palette.BrownSoft).ShrinkToFit = true;
-            Button(panel.Transform, "-", new Vector2(432f, y), new Vector2(64f, 50f), Command, () => commands.StepProperty(property, -1));
-            Button(panel.Transform, "+", new Vector2(502f, y), new Vector2(64f, 50f), Command, () => commands.StepProperty(property, 1));
+            float y = firstRow - i * pitch;
+            UiBuild.Label(panel.Transform, property.Label, property.Label, 28f, TopLeft, new Vector2(130f, y), new Vector2(230f, 46f), align: TextAlign.Left).ShrinkToFit = true;
+            UiBuild.Label(panel.Transform, property.Label + " value", property.Show(session.Level), 28f, TopLeft, new Vector2(320f, y), new Vector2(150f, 46f), Palette.BrownSoft).ShrinkToFit = true;
+            Button(panel.Transform, "-", new Vector2(432f, y), new Vector2(64f, pitch - 6f), Command, () => commands.StepProperty(property, -1));
+            Button(panel.Transform, "+", new Vector2(502f, y), new Vector2(64f, pitch - 6f), Command, () => commands.StepProperty(property, 1));
         }
+    }
+
+    static void TextField(Transform panel, string name, string text, string placeholder, float y, Action<string> edited)
+    {
+        var field = UiBuild.InputField(panel, name, placeholder, TopLeft, new Vector2(270f, y), new Vector2(510f, 48f));
+        field.Text = text;
+        field.EditEnded.AddListener(edited);
     }
 
     static void PartsList(Transform canvas, EditorSession session, EditorController commands)

@@ -16,6 +16,8 @@ public static class EditorScene
 
     static bool _rebuildAsked;
 
+    static EditorScene() => StaticState.Register(() => _rebuildAsked = false);
+
     public static void Register(Engine engine, EditorSession session) => engine.Scenes.Register(Name, () => Build(session));
 
     /// <summary>Builds the scene again at the start of the next frame, once however often it is asked.</summary>
