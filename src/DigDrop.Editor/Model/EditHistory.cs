@@ -40,23 +40,17 @@ public sealed class EditHistory
         Set(next);
     }
 
-    public bool Undo()
-    {
-        if (_undo.Count == 0) return false;
-        var (level, name) = _undo[^1];
-        _undo.RemoveAt(_undo.Count - 1);
-        _redo.Add((Level, name));
-        _openGesture = null;
-        Set(level);
-        return true;
-    }
+    public bool Undo() => StepBetween(_undo, _redo);
 
-    public bool Redo()
+    public bool Redo() => StepBetween(_redo, _undo);
+
+    /// <summary>Goes to the last level of <paramref name="from"/>, leaving the current one at the end of <paramref name="to"/>.</summary>
+    bool StepBetween(List<(LevelFile Level, string Name)> from, List<(LevelFile Level, string Name)> to)
     {
-        if (_redo.Count == 0) return false;
-        var (level, name) = _redo[^1];
-        _redo.RemoveAt(_redo.Count - 1);
-        _undo.Add((Level, name));
+        if (from.Count == 0) return false;
+        var (level, name) = from[^1];
+        from.RemoveAt(from.Count - 1);
+        to.Add((Level, name));
         _openGesture = null;
         Set(level);
         return true;
