@@ -63,8 +63,15 @@ public sealed class LevelDocument
                 : $"Not saved: {FileName} changed on disk since it was opened; reopen it to see the change.");
         // Written beside and moved over the file, so a failed write never leaves half a level.
         string temporary = Path + ".saving";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, Path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SaveOutcome.Refused($"Not saved: {FileName} couldn't be written ({e.Message}).");
+        }
         _textOnDisk = text;
         History.MarkSaved();
         return SaveOutcome.Saved($"Saved {FileName}.");

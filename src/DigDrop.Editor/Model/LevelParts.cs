@@ -50,7 +50,7 @@ public static class LevelParts
     public static string Label(LevelFile level, PartRef part) => part.Kind switch
     {
         PartKind.Region => $"Region {part.Index + 1} ({level.Regions[part.Index].Width}×{level.Regions[part.Index].Height})",
-        PartKind.Stamp => $"  {level.Regions[part.Region].Stamps[part.Index].Kind} stamp {part.Index + 1}",
+        PartKind.Stamp => $"{level.Regions[part.Region].Stamps[part.Index].Kind} stamp {part.Index + 1} of region {part.Region + 1}",
         PartKind.Balls => $"Balls {part.Index + 1} ({level.Balls[part.Index].Columns}×{level.Balls[part.Index].Rows}, {(level.Balls[part.Index].IsPreactive ? "active" : "asleep")})",
         PartKind.Finish => "Finish box",
         PartKind.Destroyer => $"Swirl {part.Index + 1}",

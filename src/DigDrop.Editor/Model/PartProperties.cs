@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using DigDrop.Game.Content;
 
 namespace DigDrop.Editor.Model;

@@ -243,7 +243,7 @@ public sealed class EditorController : Behaviour
     {
         Session.Gesture = null;
         if (gesture.Preview is not { } preview || gesture.Part is not { } part) return;
-        string name = LevelParts.Label(Session.Level, part).Trim();
+        string name = LevelParts.Label(Session.Level, part);
         if (gesture.Kind == GestureKind.Move) Session.Apply($"move {name}", LevelParts.Move(Session.Level, part, preview));
         else if (gesture.Kind == GestureKind.Resize) Session.Apply($"resize {name}", LevelParts.Resize(Session.Level, part, preview));
     }

@@ -77,7 +77,7 @@ static class EditorPanels
         var properties = PartProperties.For(session.Level, session.Selected);
         float firstRow = -88f, pitch = 56f;
         if (session.Selected is { } part)
-            UiBuild.Label(panel.Transform, "Title", LevelParts.Label(session.Level, part).Trim(), 32f, TopLeft, new Vector2(270f, -32f), new Vector2(500f, 48f)).ShrinkToFit = true;
+            UiBuild.Label(panel.Transform, "Title", LevelParts.Label(session.Level, part), 32f, TopLeft, new Vector2(270f, -32f), new Vector2(500f, 48f)).ShrinkToFit = true;
         else
         {
             // The level's own texts: its name, and the hint shown on its first frames (empty for none).
@@ -113,7 +113,7 @@ static class EditorPanels
         {
             var part = parts[i];
             var colour = session.Selected == part ? Chosen : part.Kind == PartKind.Stamp ? Palette.GreyDark : Command;
-            Button(list.Content!.Transform, LevelParts.Label(session.Level, part).Trim(), new Vector2(244f, -30f - i * rowHeight), new Vector2(476f, 48f), colour,
+            Button(list.Content!.Transform, LevelParts.Label(session.Level, part), new Vector2(244f, -30f - i * rowHeight), new Vector2(476f, 48f), colour,
                 () => commands.Select(part), anchor: TopLeft);
         }
     }

@@ -72,7 +72,7 @@ public sealed class EditorSession(LevelDocument document)
             Message = "Every level has its finish box: move it instead.";
             return;
         }
-        Apply($"delete {LevelParts.Label(Level, part).Trim()}", LevelParts.Delete(Level, part));
+        Apply($"delete {LevelParts.Label(Level, part)}", LevelParts.Delete(Level, part));
         Selected = null;
     }
 
