@@ -62,6 +62,21 @@ public sealed class LevelDocumentTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_is_refused_with_the_reason_and_stays_as_it_was()
+    {
+        var document = LevelDocument.Open(_folder, 3);
+        string before = File.ReadAllText(FileOf(3));
+        document.History.Apply("wait", PartProperties.For(document.Level, PartRef.Finish)[0].Step(document.Level, 1));
+        Directory.CreateDirectory(FileOf(3) + ".saving"); // where the file is first written
+
+        var outcome = document.Save();
+        Assert.False(outcome.Written);
+        Assert.StartsWith("Not saved: lvl3.json couldn't be written", outcome.Message);
+        Assert.Equal(before, File.ReadAllText(FileOf(3)));
+        Assert.True(document.History.IsDirty);
+    }
+
+    [Fact]
     public void A_new_level_starts_from_nothing_and_is_saved_once_it_has_sand_and_balls()
     {
         int number = LevelDocument.FirstFreeNumber(_folder);
