@@ -62,6 +62,24 @@ public sealed class OutcomePagesTests : GameTest
     }
 
     [Fact]
+    public void A_level_played_on_its_own_tells_its_loss_on_a_panel_of_its_own_whose_retry_plays_it_afresh()
+    {
+        var levels = LevelCatalog.RegisterAll(Engine);
+        IngameBackup.Register();
+        var outcome = LevelReplay.Play(Host, 2, levels[2], CarelessStab);
+        Assert.True(outcome.Lost, outcome.ToString());
+
+        var lost = SceneObject.FindObjectOfType<LostPanel>()!;
+        Assert.Equal(outcome.Loss!.Title, lost.titleText!.Text);
+        Assert.False(lost.levelsButton!.ActiveSelf); // no level list to go to
+        var lostManager = GameManager.Instance;
+        lost.Retry();
+        Host.Step();
+        Assert.NotSame(lostManager, GameManager.Instance);
+        Assert.Null(SceneObject.FindObjectOfType<LostPanel>());
+    }
+
+    [Fact]
     public void The_restart_button_reloads_a_level_played_on_its_own_and_pressing_it_is_no_touch_of_the_sand()
     {
         LevelCatalog.RegisterAll(Engine);

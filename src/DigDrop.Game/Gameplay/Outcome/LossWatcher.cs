@@ -104,5 +104,7 @@ public sealed class LossWatcher : Behaviour
         // Playing on after a loss would only reopen a decided level.
         _cutter?.CanMove(false);
         manager.PlayerLost();
+        // Without the menus there is no level complete page; the stand-alone page has a lost panel of its own.
+        if (QVN_AllPages.mee is null) SceneObject.FindObjectOfType<LostPanel>(includeInactive: true)?.Show(verdict);
     }
 }

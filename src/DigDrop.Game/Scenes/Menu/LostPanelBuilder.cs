@@ -28,6 +28,7 @@ public static class LostPanelBuilder
         var component = shade.AddComponent<LostPanel>();
         component.titleText = title;
         component.countText = count;
+        component.levelsButton = levels.Object;
         retry.Clicked.AddListener(component.Retry);
         levels.Clicked.AddListener(component.Levels);
         shade.SetActive(false);
