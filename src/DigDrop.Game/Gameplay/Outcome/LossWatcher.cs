@@ -36,12 +36,7 @@ public sealed class LossWatcher : Behaviour
 
     protected override void Awake() => Current = this;
 
-    protected override void Start()
-    {
-        _balls = SceneObject.FindObjectsOfType<Ball>().ToArray();
-        _destroyers = SceneObject.FindObjectsOfType<Destroyer>().ToArray();
-        _cutter = SceneObject.FindObjectOfType<Cutter>();
-    }
+    protected override void Start() => _cutter = SceneObject.FindObjectOfType<Cutter>();
 
     protected override void OnDestroy()
     {
@@ -52,7 +47,13 @@ public sealed class LossWatcher : Behaviour
     {
         if (verdict is not null || finish is null || GameManager.Instance is not { } manager || manager.won || manager.lost) return;
         bool fingerDown = _cutter?.isMoving ?? false;
-        _touched |= fingerDown;
+        if (fingerDown && !_touched)
+        {
+            // Taken at the first touch: nothing has moved before it, and every ball the level has is there.
+            _touched = true;
+            _balls = SceneObject.FindObjectsOfType<Ball>().ToArray();
+            _destroyers = SceneObject.FindObjectsOfType<Destroyer>().ToArray();
+        }
         // Before the first touch nothing has moved; a level left for the menus is decided by no one.
         if (!_touched || fingerDown || LeftForTheMenus)
         {

@@ -7,10 +7,10 @@ using DigDrop.Platform.UI;
 
 namespace DigDrop.Game.Gameplay;
 
-/// <summary>The won page's row of stars: all empty, then the earned ones fill one after the other, each with a chime.</summary>
+/// <summary>The won page's row of stars: all empty, then the earned ones fill one after the other, each with the cash-found chime.</summary>
 public sealed class StarFill : Behaviour
 {
-    /// <summary>Apart enough that each chime is heard on its own (the chime lasts about a third of a second).</summary>
+    /// <summary>Apart enough that each chime is heard on its own: the cash chime strikes its two bells within its first quarter second.</summary>
     public const float SecondsApart = 0.45f;
     const float PopScale = 1.5f, PopSeconds = 0.35f;
 
