@@ -4,14 +4,15 @@ namespace DigDrop.Game.Gameplay;
 
 /// <summary>
 /// How many stars a won level earns from the share of its balls that reached the box: reaching
-/// the goal earns one, <see cref="twoStarShare"/> two, <see cref="threeStarShare"/> three.
+/// the goal earns one, <see cref="twoStarShare"/> two, <see cref="threeStarShare"/> three. The
+/// shares are the level's to set.
 /// </summary>
 public sealed class StarRule : Behaviour
 {
     public const int MostStars = 3;
 
-    public float twoStarShare = 0.9f;
-    public float threeStarShare = 1f;
+    public float twoStarShare;
+    public float threeStarShare;
     public BoxArrivals? arrivals;
     /// <summary>The balls the level opened with; counted when it starts.</summary>
     public int balls;
