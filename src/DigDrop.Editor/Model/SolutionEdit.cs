@@ -6,8 +6,8 @@ namespace DigDrop.Editor.Model;
 public static class SolutionEdit
 {
     /// <summary>
-    /// Stores the strokes as the solution. <paramref name="stars"/> is what the star rule gives
-    /// the won play; without a rule (null) the level's stated stars stay as they are.
+    /// Stores the strokes as the solution. <paramref name="stars"/> is what the star rule gave
+    /// the won play; where none was given (null) the level's stated stars stay as they are.
     /// </summary>
     public static LevelFile Keep(LevelFile level, IReadOnlyList<StrokeData> strokes, int? stars) =>
         level with { Solution = strokes.ToArray(), SolutionStars = stars ?? level.SolutionStars };

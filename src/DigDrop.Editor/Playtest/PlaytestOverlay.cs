@@ -64,8 +64,11 @@ public sealed class PlaytestOverlay : Behaviour
     {
         if (!_won) return;
         var strokes = _recorder.Strokes;
-        _session.Apply("keep the solution", SolutionEdit.Keep(_session.Level, strokes, _session.StarRule?.Invoke(_session.Level, strokes)));
-        _session.Message = $"Kept the winning play as the solution ({strokes.Count} stroke{(strokes.Count == 1 ? "" : "s")}); Ctrl+S saves it.";
+        // The play ran the game's own level scene, so its star rule has already fixed what this win earns.
+        int? stars = StarRule.Current is { earned: > 0 } rule ? rule.earned : null;
+        _session.Apply("keep the solution", SolutionEdit.Keep(_session.Level, strokes, stars));
+        _session.Message = $"Kept the winning play as the solution ({strokes.Count} stroke{(strokes.Count == 1 ? "" : "s")}, "
+            + $"{_session.Level.SolutionStars?.ToString() ?? "no"} stars); Ctrl+S saves it.";
         PlaytestRun.Back();
     }
 }

@@ -66,6 +66,8 @@ public static class EditorScene
         foreach (var b in SceneObject.FindObjectsOfType<ObjectRotation>(true)) b.Enabled = false;
         foreach (var b in SceneObject.FindObjectsOfType<GameManager>(true)) b.Enabled = false;
         foreach (var b in SceneObject.FindObjectsOfType<LevelManager>(true)) b.Enabled = false;
+        foreach (var b in SceneObject.FindObjectsOfType<LossWatcher>(true)) b.Enabled = false;
+        foreach (var b in SceneObject.FindObjectsOfType<StarRule>(true)) b.Enabled = false;
         foreach (var body in SceneObject.FindObjectsOfType<PhysicsBody>(true)) body.Object.AddComponent<PinnedBody>();
     }
 }

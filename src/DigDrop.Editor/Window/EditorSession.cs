@@ -32,12 +32,6 @@ public sealed class EditorSession(LevelDocument document)
     /// <summary>The press on the level view being followed, if any; it outlives the rebuilds a brush stroke makes.</summary>
     public Gesture? Gesture { get; set; }
 
-    /// <summary>
-    /// What a won play earns in stars, given the level and the strokes that won it. Without a star
-    /// rule it stays null and keeping a solution leaves the level's stated stars as they are.
-    /// </summary>
-    public Func<LevelFile, IReadOnlyList<StrokeData>, int?>? StarRule { get; set; }
-
     int _gestures;
     public int NextGesture() => ++_gestures;
 

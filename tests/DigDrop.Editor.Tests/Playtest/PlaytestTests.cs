@@ -58,13 +58,13 @@ public sealed class PlaytestTests() : EditorTest(level: 3)
         var overlay = SceneObject.FindObjectOfType<PlaytestOverlay>()!;
         Assert.True(GameManager.Instance!.won, "the shipped solution did not win the play-test");
 
+        int playStars = StarRule.Current!.earned;
         overlay.KeepSolution();
         Host.Step(2);
         Assert.Equal(EditorScene.Name, Engine.Scenes.ActiveScene);
         var kept = Session.Level.Solution;
         Assert.Equal(shipped[0].StartFrame, kept[0].StartFrame);
         Assert.True(Session.History.IsDirty);
-        Assert.Null(Session.Level.SolutionStars); // no star rule given: the file states none, so none is invented
 
         // The kept strokes replay in a fresh run, as --level N --autoplay plays them.
         var level = Session.Level;
@@ -73,7 +73,9 @@ public sealed class PlaytestTests() : EditorTest(level: 3)
         LevelCatalog.RegisterAll(host.Engine);
         host.Engine.Scenes.Register(LevelScene.SceneName(3), () => LevelScene.Build(level));
         var outcome = LevelReplay.Play(host, 3, level);
-        Assert.True(outcome.Won, $"{outcome.Arrived} of a goal of {outcome.Goal} arrived replaying the kept strokes");
+        Assert.True(outcome.Won, $"replaying the kept strokes: {outcome}");
+        Assert.Equal(outcome.Stars, Session.Level.SolutionStars); // the stars a replay earns, as the shipped levels' test demands
+        Assert.Equal(outcome.Stars, playStars);
     }
 
     [Fact]
