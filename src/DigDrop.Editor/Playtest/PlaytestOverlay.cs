@@ -12,6 +12,8 @@ namespace DigDrop.Editor.Playtest;
 /// <summary>
 /// What the editor lays over a play-test: a line saying how to get back, a button for it, and once
 /// the level is won, "Keep this solution". Escape returns to the editor with the level unchanged.
+/// It outlives the level's own restart, which it turns into a fresh play-test, so every recorded
+/// play starts as --level N starts.
 /// </summary>
 public sealed class PlaytestOverlay : Behaviour
 {
@@ -23,14 +25,16 @@ public sealed class PlaytestOverlay : Behaviour
 
     public static PlaytestOverlay Build(EditorSession session)
     {
+        // Along the bottom, clear of the level's own controls at the top.
         var canvas = UiBuild.Canvas("Play-test", sortOrder: 45);
-        var strip = UiBuild.Image(canvas.Transform, "Strip", SpriteNames.Solid, UiBuild.Top, new Vector2(0f, -40f), new Vector2(1080f, 80f),
+        canvas.Object.MarkPersistent();
+        var strip = UiBuild.Image(canvas.Transform, "Strip", SpriteNames.Solid, UiBuild.Bottom, new Vector2(0f, 40f), new Vector2(1080f, 80f),
             Colour.FromHex("#2B1D14").WithAlpha(0.8f));
         strip.PreserveAspect = false;
         var line = UiBuild.Label(canvas.Transform, "Line", "Play-test: your strokes are recorded · Esc returns to the editor", 30f,
-            UiBuild.Top, new Vector2(-120f, -40f), new Vector2(800f, 70f), Palette.Cream);
+            UiBuild.Bottom, new Vector2(-120f, 40f), new Vector2(800f, 70f), Palette.Cream);
         line.ShrinkToFit = true;
-        var back = UiBuild.Button(canvas.Transform, "Back", "Editor", UiBuild.Top, new Vector2(430f, -40f), new Vector2(190f, 66f), Palette.BrownSoft);
+        var back = UiBuild.Button(canvas.Transform, "Back", "Editor", UiBuild.Bottom, new Vector2(430f, 40f), new Vector2(190f, 66f), Palette.BrownSoft);
         var keep = UiBuild.Button(canvas.Transform, "Keep", "Keep this solution", UiBuild.Centre, new Vector2(0f, -420f), new Vector2(620f, 120f), Palette.Green);
         keep.Object.SetActive(false);
 
@@ -45,6 +49,19 @@ public sealed class PlaytestOverlay : Behaviour
     }
 
     public IReadOnlyList<Game.Content.StrokeData> Strokes => _recorder.Strokes;
+
+    protected override void Start() => Engine.Current.Scenes.Loaded += SceneLoaded;
+
+    protected override void OnDestroy() => Engine.Current.Scenes.Loaded -= SceneLoaded;
+
+    /// <summary>Back in the editor the play-test is over; any other load is the level restarting itself.</summary>
+    void SceneLoaded(string scene)
+    {
+        // At once, not when destroyed at the frame's end: the fresh play-test loads the level again before that.
+        Engine.Current.Scenes.Loaded -= SceneLoaded;
+        SceneObject.Destroy(Object);
+        if (scene != EditorScene.Name) PlaytestRun.Start(_session);
+    }
 
     protected override void Update()
     {

@@ -89,4 +89,21 @@ public sealed class PlaytestTests() : EditorTest(level: 3)
         Assert.Equal(LevelScene.SceneName(3), Engine.Scenes.ActiveScene);
         Assert.Equal(Levels.Fields(Levels.Shipped(3)), Levels.Fields(Session.Level));
     }
+
+    [Fact]
+    public void The_levels_own_restart_starts_a_fresh_play_test_that_still_returns_to_the_editor()
+    {
+        Press(Key.F5);
+        Host.Drag(new(270f, 300f), new(270f, 400f), frames: 10);
+        RetryControl.RestartLevel();
+        Host.Step(3);
+        var overlays = SceneObject.FindObjectsOfType<PlaytestOverlay>();
+        Assert.Single(overlays);
+        Assert.Empty(overlays[0].Strokes);
+
+        Press(Key.Escape);
+        Host.Step();
+        Assert.Equal(EditorScene.Name, Engine.Scenes.ActiveScene);
+        Assert.Empty(SceneObject.FindObjectsOfType<PlaytestOverlay>());
+    }
 }
