@@ -125,7 +125,7 @@ internal sealed class StoreWriter
             }
 
             if (failure is not null && !wasFailing)
-                Log.Error($"The store couldn't be saved to {_path}: {failure} It is kept in memory and saved once the "
+                Log.Error($"The store couldn't be saved to {_path}: {failure.TrimEnd('.')}. It is kept in memory and saved once the "
                     + $"folder can be written again; to keep it elsewhere, pick another data folder with {DataFolder.OverrideVariable}.");
             if (failure is null && wasFailing) Log.Info($"The store was saved to {_path} again.");
             if (failure is not null) return;
