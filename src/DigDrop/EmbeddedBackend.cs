@@ -44,6 +44,8 @@ public sealed class EmbeddedBackend : IAsyncDisposable
 
     static string DatabaseProblem(string path, SqliteException e)
     {
+        if (Directory.Exists(path))
+            return $"The backend's database {path} is a folder, not a file: move it aside, or pick another data folder with {DataFolder.OverrideVariable}.";
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         string reason = e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase
             ? $"The backend's database {path} is not a database the game can read"
