@@ -161,8 +161,12 @@ internal static class StoreFile
                 default: writer.WriteString("type", "text"); writer.WriteString("value", value.Text); break;
             }
             writer.WriteEndObject();
+            // Otherwise the writer holds the whole file in a growing buffer before the first byte goes out.
+            if (writer.BytesPending > PendingBytesLimit) writer.Flush();
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
     }
+
+    const int PendingBytesLimit = 64 * 1024;
 }
