@@ -106,10 +106,9 @@ internal sealed class StoreWriter
             }
 
             string? failure = StoreFile.TryWrite(_path, next.Values);
-            bool wasFailing;
             lock (_gate)
             {
-                wasFailing = _failing;
+                bool wasFailing = _failing;
                 _failing = failure is not null;
                 _attempts++;
                 _lastAttemptVersion = next.Version;
@@ -121,13 +120,13 @@ internal sealed class StoreWriter
                     _retryScheduled = true;
                     _retry.Change(RetryDelay, Timeout.InfiniteTimeSpan);
                 }
+                // Logged before waiters wake, so a flush that answers has its line in the log already.
+                if (failure is not null && !wasFailing)
+                    Log.Error($"The store couldn't be saved to {_path}: {failure.TrimEnd('.')}. It is kept in memory and saved once the "
+                        + $"folder can be written again; to keep it elsewhere, pick another data folder with {DataFolder.OverrideVariable}.");
+                if (failure is null && wasFailing) Log.Info($"The store was saved to {_path} again.");
                 Monitor.PulseAll(_gate);
             }
-
-            if (failure is not null && !wasFailing)
-                Log.Error($"The store couldn't be saved to {_path}: {failure.TrimEnd('.')}. It is kept in memory and saved once the "
-                    + $"folder can be written again; to keep it elsewhere, pick another data folder with {DataFolder.OverrideVariable}.");
-            if (failure is null && wasFailing) Log.Info($"The store was saved to {_path} again.");
             if (failure is not null) return;
         }
     }
