@@ -141,15 +141,15 @@ public class KeyValueStoreTests : EngineTestBase
         Assert.True(store.HasUnsavedChanges);
 
         Directory.Delete(StorePath + ".tmp");
-        store.SetInt("frame", 62);
-        Host.Step();
-        Assert.True(store.Flush());
+        var waited = Stopwatch.StartNew(); // no flush and no change: the writer's own retry saves it
+        while (store.HasUnsavedChanges && waited.Elapsed < StoreWriter.RetryDelay * 5) Thread.Sleep(10);
+        Assert.False(store.HasUnsavedChanges);
 
         string failed = Assert.Single(ErrorLines);
         Assert.StartsWith($"The store couldn't be saved to {StorePath}: ", failed);
         Assert.EndsWith("pick another data folder with DIGDROP_DATA_DIR.", failed);
         Assert.Single(Log.Lines, l => l.Text == $"The store was saved to {StorePath} again.");
-        Assert.Equal(62, new KeyValueStore(StorePath).GetInt("frame"));
+        Assert.Equal(61, new KeyValueStore(StorePath).GetInt("frame"));
     }
 
     [Fact]
