@@ -39,6 +39,8 @@ public sealed class RatePage : Behaviour
     public SceneObject? ExitBtn;
     public SceneObject? NoBtn;
     public Label? heading;
+    /// <summary>The music and sound toggles, shown by the exit prompt only.</summary>
+    public SceneObject? soundSwitches;
     public int starsClicked = NoStarsTapped;
 
     static RatePage() => StaticState.Register(() =>
@@ -64,6 +66,7 @@ public sealed class RatePage : Behaviour
         PopUp?.SetActive(true);
         // The exit prompt hides the stars; without them the rate prompt could not be answered.
         dummyStarsObj?.SetActive(true);
+        soundSwitches?.SetActive(false);
         foreach (var star in FillStars) star.SetActive(false);
         ThankYouBtn?.SetActive(false);
         RateBtn?.SetActive(false);
@@ -87,6 +90,7 @@ public sealed class RatePage : Behaviour
         NoBtn?.SetActive(true);
         foreach (var star in FillStars) star.SetActive(false);
         dummyStarsObj?.SetActive(false);
+        soundSwitches?.SetActive(true);
         ThankYouBtn?.SetActive(true);
         RateBtn?.SetActive(false);
         if (Desc is not null) Desc.Text = ExitQuestion;
