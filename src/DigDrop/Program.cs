@@ -84,8 +84,9 @@ public static class Program
         if (signsIn && backend is null) return 1;
         SoundSetup.Create();
         engine.Scenes.Load(scene);
-        host.Run();
+        using (QuitSignals.Listen(engine)) host.Run();
         if (host.Profiler is { } profiler) Log.Info(profiler.Summary());
+        ProgressOnQuit.Save();
         engine.Store.Flush();
         backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
