@@ -25,6 +25,7 @@ static partial class SpriteArt
         RegisterReel(painters);
         RegisterLucky(painters);
         RegisterToggles(painters);
+        RegisterRetry(painters);
     }
 
     internal static Func<Vector2, Colour> Vertical(Colour top, Colour bottom, float y0, float y1) =>
