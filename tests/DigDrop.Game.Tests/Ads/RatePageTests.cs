@@ -107,25 +107,14 @@ public sealed class RatePageTests : GameTest
         Assert.Equal(("Rate Us", shown), (page.heading!.Text, page.Desc!.Text));
     }
 
-    /// <summary>Signs in to a backend that records what it is sent; answers arrive on a worker thread, so the wait is in real time.</summary>
+    /// <summary>Signs in to a backend that records what it is sent.</summary>
     Lucky.RecordingBackend SignIn()
     {
         var backend = new Lucky.RecordingBackend();
         Engine.Backend = new Platform.Backend.BackendClient(Engine, backend);
         Engine.Backend.LoginWithCustomId("tester", true, _ => { }, _ => { });
-        Settle(() => Engine.Backend.IsLoggedIn);
+        StepUntilAnswered(() => Engine.Backend.IsLoggedIn);
         return backend;
-    }
-
-    void Settle(Func<bool> done)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && waited.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(1);
-            Host.Step();
-        }
-        Assert.True(done(), "The backend did not answer in time.");
     }
 
     [Theory]
@@ -152,7 +141,7 @@ public sealed class RatePageTests : GameTest
             if (tapped > 0) page.StarClick(tapped);
         }
         page.ThankYouClick();
-        Settle(() => Engine.Backend!.PendingCalls == 0);
+        StepUntilAnswered(() => Engine.Backend!.PendingCalls == 0);
         Assert.Equal(sent, backend.CallsOf("rateClick").Select(c => (int?)(int)c["stars"]!).SingleOrDefault());
         Assert.Equal("true", Engine.Store.GetString("IsRated"));
     }
