@@ -100,19 +100,20 @@ public sealed class BackendHandler : IAsyncDisposable
 
         var segments = request.Path.Trim('/').Split('/');
         var isPost = request.Method == "POST";
+        var isGet = request.Method == "GET";
         switch (segments)
         {
             case ["health"]:
-                return request.Method == "GET" ? await HealthAsync(cancellation) : ApiError.MethodNotAllowed();
+                return isGet ? await HealthAsync(cancellation) : ApiError.MethodNotAllowed("GET");
 
             case ["client", ..] when !_perAddress.TryAcquire(request.CallerAddress):
                 return ApiError.TooManyRequests();
             case ["client", "login"]:
-                return !isPost ? ApiError.MethodNotAllowed()
+                return !isPost ? ApiError.MethodNotAllowed("POST")
                     : JsonArguments.TryParse(request.Body) is { } login ? await _signIn.HandleAsync(login, cancellation)
                     : ApiError.MalformedJson();
             case ["client", "functions", var name]:
-                return !isPost ? ApiError.MethodNotAllowed()
+                return !isPost ? ApiError.MethodNotAllowed("POST")
                     : JsonArguments.TryParse(request.Body) is { } arguments
                         ? await _functions.HandleAsync(name, request.SessionTicket, arguments, request.CallerAddress, cancellation)
                         : ApiError.MalformedJson();
@@ -122,17 +123,17 @@ public sealed class BackendHandler : IAsyncDisposable
             case ["admin", ..] when !_adminKey.Accepts(request.AdminKey):
                 return ApiError.Make(401, "unauthorized", "A valid admin key is required.");
             case ["admin", "messages"]:
-                return !isPost ? ApiError.MethodNotAllowed()
+                return !isPost ? ApiError.MethodNotAllowed("POST")
                     : JsonArguments.TryParse(request.Body) is { } message ? await _admin.PostMessageAsync(message, cancellation)
                     : ApiError.MalformedJson();
             case ["admin", "payouts"]:
-                return request.Method == "GET" ? await _admin.ListPayoutsAsync(cancellation) : ApiError.MethodNotAllowed();
+                return isGet ? await _admin.ListPayoutsAsync(cancellation) : ApiError.MethodNotAllowed("GET");
             case ["admin", "payouts", var id, "paid"]:
-                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Paid, cancellation) : ApiError.MethodNotAllowed();
+                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Paid, cancellation) : ApiError.MethodNotAllowed("POST");
             case ["admin", "payouts", var id, "rejected"]:
-                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Rejected, cancellation) : ApiError.MethodNotAllowed();
+                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Rejected, cancellation) : ApiError.MethodNotAllowed("POST");
             case ["admin", "players", var playerId]:
-                return request.Method == "GET" ? await _admin.LookUpPlayerAsync(playerId, cancellation) : ApiError.MethodNotAllowed();
+                return isGet ? await _admin.LookUpPlayerAsync(playerId, cancellation) : ApiError.MethodNotAllowed("GET");
 
             default:
                 return ApiError.NotFound("There is no such route.");

@@ -15,6 +15,7 @@ public sealed class BackendServer : IAsyncDisposable
 
     public BackendSettings Settings { get; }
     public ManualClock Clock { get; } = new(ManualClock.Noon);
+    public CapturedLog Log { get; } = new();
     public HttpClient Http { get; private set; } = new();
     public string DatabasePath => Settings.DatabasePath;
 
@@ -49,7 +50,7 @@ public sealed class BackendServer : IAsyncDisposable
     private async Task StartHostAsync()
     {
         _app = await ServerHost.BuildAsync(Settings, "http://127.0.0.1:0", Clock,
-            logging => logging.ClearProviders());
+            logging => logging.ClearProviders().AddProvider(Log));
         await _app.StartAsync();
         Http = new HttpClient { BaseAddress = new Uri(_app.Urls.Single()) };
     }
