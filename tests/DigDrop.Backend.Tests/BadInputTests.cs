@@ -4,7 +4,7 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class BadInputTests
+public abstract class BadInputTests(StoreKind store)
 {
     [Theory]
     [InlineData("/client/functions/levelCompletedReward", "{\"lvl\": 3", HttpStatusCode.BadRequest, "malformed_json")]
@@ -22,7 +22,7 @@ public sealed class BadInputTests
     public async Task Bad_calls_are_answered_with_a_json_error_and_change_nothing(
         string path, string body, HttpStatusCode expected, string error)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
 
         var (status, answer) = await Http.SendRawAsync(server, HttpMethod.Post, path, body, player.Ticket);
@@ -41,7 +41,7 @@ public sealed class BadInputTests
     [InlineData("PayPal", "a@b.co\n", "1")]
     public async Task Payout_details_that_only_look_valid_are_refused_and_reserve_nothing(string payType, string account, string amount)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CallAsync("dailyBonusClickCheck", new { bonusClick = true });
         server.Clock.Advance(TimeSpan.FromDays(1));
@@ -61,7 +61,7 @@ public sealed class BadInputTests
     [Fact]
     public async Task A_wrong_member_type_names_the_member()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
 
         var (_, answer) = await player.TryCallAsync("rateClick", new { stars = "five" });
@@ -74,7 +74,7 @@ public sealed class BadInputTests
     [InlineData(64 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge)]
     public async Task Bodies_over_64_KiB_are_refused_with_413(int size, HttpStatusCode expected)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         var shell = JsonSerializer.Serialize(new { vid = 1, pad = "" });
         var body = shell.Replace("\"pad\":\"\"", "\"pad\":\"" + new string('x', size - shell.Length) + "\"");
@@ -93,7 +93,7 @@ public sealed class BadInputTests
     [InlineData(false)]
     public async Task Bodies_over_the_web_servers_own_limit_get_the_json_413(bool declareLength)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var chunk = new byte[1024 * 1024];
         var head = "POST /client/login HTTP/1.1\nHost: localhost\n"
             + (declareLength ? $"Content-Length: {OverWebServerLimit}\n" : "Transfer-Encoding: chunked\n");
@@ -119,7 +119,7 @@ public sealed class BadInputTests
     [InlineData("DELETE", "/admin/payouts", "GET")]
     public async Task A_405_names_the_methods_the_route_takes(string method, string path, string allow)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         using var request = new HttpRequestMessage(new HttpMethod(method), path);
         request.Headers.Add("X-Admin-Key", BackendServer.AdminKey);
 
@@ -133,7 +133,7 @@ public sealed class BadInputTests
     [Fact]
     public async Task A_line_break_in_the_path_cannot_forge_a_log_line()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
 
         var (status, _) = await Http.SendRawAsync(server, HttpMethod.Get, "/nothing%0D%0AGET%20/admin/payouts%20-%3E%20200", null);
 
@@ -151,7 +151,7 @@ public sealed class BadInputTests
     [InlineData("POST", "/client/login", HttpStatusCode.BadRequest)]
     public async Task Unknown_routes_and_methods_get_json_errors(string method, string path, HttpStatusCode expected)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
 
         var (status, answer) = await Http.SendRawAsync(server, new HttpMethod(method), path, method == "POST" ? "{}" : null);
 
@@ -159,3 +159,7 @@ public sealed class BadInputTests
         Assert.True(answer.TryGetProperty("error", out _));
     }
 }
+
+public sealed class BadInputTestsOnSqlite() : BadInputTests(StoreKind.Sqlite);
+
+public sealed class BadInputTestsOnPostgres() : BadInputTests(StoreKind.Postgres);

@@ -10,7 +10,7 @@ namespace DigDrop.Backend.Tests;
 /// one part spoiled (a member's value, the JSON text, the path, the method, the ticket). Whatever
 /// arrives, the answer is JSON and never a server fault.
 /// </summary>
-public sealed class FuzzTests
+public abstract class FuzzTests(StoreKind store)
 {
     private const int Requests = 3000;
     private const int Parallel = 8;
@@ -48,7 +48,7 @@ public sealed class FuzzTests
     [Fact]
     public async Task Thousands_of_malformed_requests_never_get_a_server_fault()
     {
-        await using var server = await BackendServer.StartAsync(s => s with
+        await using var server = await BackendServer.StartAsync(store, s => s with
         {
             RateLimits = s.RateLimits with { CallsPerPlayer = int.MaxValue, CallsPerAddress = int.MaxValue },
         });
@@ -149,3 +149,7 @@ public sealed class FuzzTests
         }
     }
 }
+
+public sealed class FuzzTestsOnSqlite() : FuzzTests(StoreKind.Sqlite);
+
+public sealed class FuzzTestsOnPostgres() : FuzzTests(StoreKind.Postgres);

@@ -49,7 +49,8 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
                 return ApiError.Make(409, "already_decided", "This payout request was already decided.");
 
             var now = clock.GetUtcNow();
-            await tx.SetPayoutStatusAsync(id, decision, now);
+            if (!await tx.DecidePendingPayoutAsync(id, decision, now))
+                return ApiError.Make(409, "already_decided", "This payout request was already decided.");
             if (decision == PayoutStatus.Rejected)
                 await tx.AddLedgerEntryAsync(new LedgerEntry(
                     request.PlayerId, Currency.Cash, request.AmountCents, $"payout-returned:{id}", now));

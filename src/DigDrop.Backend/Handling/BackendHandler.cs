@@ -2,6 +2,7 @@ using System.Text;
 using DigDrop.Backend.Admin;
 using DigDrop.Backend.Settings;
 using DigDrop.Backend.Storage;
+using DigDrop.Backend.Storage.Postgres;
 using DigDrop.Backend.Storage.Sqlite;
 
 namespace DigDrop.Backend.Handling;
@@ -42,11 +43,19 @@ public sealed class BackendHandler : IAsyncDisposable
     }
 
     /// <summary>Opens (creating and migrating as needed) the SQLite database named by the settings.</summary>
-    public static async Task<BackendHandler> OpenSqliteAsync(
+    public static Task<BackendHandler> OpenSqliteAsync(
+        BackendSettings settings, TimeProvider? clock = null, Action<Exception>? reportFault = null,
+        CancellationToken cancellation = default) =>
+        OpenAsync(settings with { Store = BackendSettings.SqliteStore }, clock, reportFault, cancellation);
+
+    /// <summary>Opens (creating and migrating as needed) the store the settings choose.</summary>
+    public static async Task<BackendHandler> OpenAsync(
         BackendSettings settings, TimeProvider? clock = null, Action<Exception>? reportFault = null,
         CancellationToken cancellation = default)
     {
-        var store = new SqliteBackendStore(settings.DatabasePath, settings.BusyTimeout);
+        IBackendStore store = settings.Store == BackendSettings.PostgresStore
+            ? new PostgresBackendStore(settings.ConnectionString)
+            : new SqliteBackendStore(settings.DatabasePath, settings.BusyTimeout);
         try
         {
             await store.MigrateAsync(cancellation);

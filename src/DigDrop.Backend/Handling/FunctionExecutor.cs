@@ -28,6 +28,7 @@ internal sealed class FunctionExecutor(IBackendStore store, BackendSettings sett
             if (!ServerFunctions.All.TryGetValue(functionName, out var function))
                 return ApiError.NotFound($"There is no server function \"{functionName}\".");
             if (!_perPlayer.TryAcquire(playerId)) return ApiError.TooManyRequests();
+            await tx.LockPlayerAsync(playerId);
 
             var finalObj = await function.RunAsync(new FunctionCall(tx, playerId, arguments, now, settings.Economy));
             await tx.RecordEventAsync(new PlayerEvent(playerId, function.Name, arguments.Text, callerAddress, now));

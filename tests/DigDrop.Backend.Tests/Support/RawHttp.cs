@@ -19,7 +19,7 @@ public static class RawHttp
         var sending = Task.Run(async () =>
         {
             try { await writeBody(stream); }
-            catch (IOException) { /* the server closed after answering; that is its right */ }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { /* the server closed after answering, as it may */ }
         });
 
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));

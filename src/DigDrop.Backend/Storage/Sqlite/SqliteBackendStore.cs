@@ -54,7 +54,7 @@ public sealed class SqliteBackendStore : IBackendStore
         {
             using var connection = Open();
             using var transaction = connection.BeginTransaction(deferred: false);
-            var result = await work(new SqliteStoreTransaction(connection, transaction));
+            var result = await work(new SqlStoreTransaction(connection, transaction, lockPlayerSql: null));
             transaction.Commit();
             return result;
         }
