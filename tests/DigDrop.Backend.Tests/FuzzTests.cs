@@ -70,12 +70,7 @@ public abstract class FuzzTests(StoreKind store)
             });
 
         Assert.True(faults.Count == 0, $"{faults.Count} bad answers:\n{string.Join("\n", faults.Take(10))}");
-        Assert.Equal(0, Database.Scalar(server, """
-            SELECT COUNT(*) FROM players p
-            WHERE p.coins <> (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'coins')
-               OR p.cash_cents <> (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'cash')
-               OR p.cash_cents < 0
-            """));
+        Assert.Equal(0, Ledger.MismatchedBalances(server));
     }
 
     private sealed record Spoiled(string Method, string Path, string? Body, string? Ticket, string? AdminKey);

@@ -35,12 +35,7 @@ public abstract class LedgerInvariantTests(StoreKind store)
             });
         }
 
-        Assert.Equal(0, Database.Scalar(server, """
-            SELECT COUNT(*) FROM players p
-            WHERE p.coins <> (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'coins')
-               OR p.cash_cents <> (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'cash')
-               OR p.cash_cents < 0
-            """));
+        Assert.Equal(0, Ledger.MismatchedBalances(server));
         Assert.True(Database.Scalar(server, "SELECT COUNT(DISTINCT reason) FROM ledger") >= 3, "the sequence should exercise several kinds of entry");
         foreach (var player in players)
         {

@@ -16,7 +16,7 @@ public sealed class BackendServer : IAsyncDisposable
 
     public StoreKind Store { get; }
     public BackendSettings Settings { get; }
-    public ManualClock Clock { get; } = new(ManualClock.Noon);
+    public ManualClock Clock { get; private init; } = new(ManualClock.Noon);
     public CapturedLog Log { get; } = new();
     public HttpClient Http { get; private set; } = new();
     public string DatabasePath => Settings.DatabasePath;
@@ -48,6 +48,17 @@ public sealed class BackendServer : IAsyncDisposable
         var server = new BackendServer(store, postgres, adjust);
         await server.StartHostAsync();
         return server;
+    }
+
+    /// <summary>
+    /// A second server instance on the same database, sharing nothing with the first but the
+    /// database and the time of day (as two machines with synchronised clocks would).
+    /// </summary>
+    public static async Task<BackendServer> JoinAsync(BackendServer first)
+    {
+        var second = new BackendServer(first.Store, postgres: null, _ => first.Settings) { Clock = first.Clock };
+        await second.StartHostAsync();
+        return second;
     }
 
     /// <summary>Stops the process's server and starts a new one on the same database file.</summary>
