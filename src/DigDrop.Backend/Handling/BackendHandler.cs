@@ -24,7 +24,7 @@ public sealed class BackendHandler : IAsyncDisposable
     private readonly FunctionExecutor _functions;
     private readonly AdminApi _admin;
     private readonly AdminKeyCheck _adminKey;
-    private readonly FixedWindowRateLimiter _perAddress;
+    private readonly CallRateLimiter _perAddress;
 
     public BackendHandler(IBackendStore store, BackendSettings settings, TimeProvider? clock = null, Action<Exception>? reportFault = null)
     {
@@ -39,7 +39,7 @@ public sealed class BackendHandler : IAsyncDisposable
         _functions = new FunctionExecutor(store, settings, clock);
         _admin = new AdminApi(store, clock);
         _adminKey = new AdminKeyCheck(settings.AdminKey);
-        _perAddress = new FixedWindowRateLimiter(settings.RateLimits.CallsPerAddress, settings.RateLimits.Window, clock);
+        _perAddress = new CallRateLimiter(settings.RateLimits.CallsPerAddress, settings.RateLimits.Window);
     }
 
     /// <summary>Opens (creating and migrating as needed) the SQLite database named by the settings.</summary>
@@ -159,5 +159,10 @@ public sealed class BackendHandler : IAsyncDisposable
             },
             cancellation);
 
-    public ValueTask DisposeAsync() => _store.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        _perAddress.Dispose();
+        _functions.Dispose();
+        return _store.DisposeAsync();
+    }
 }

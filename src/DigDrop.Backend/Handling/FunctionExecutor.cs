@@ -10,10 +10,9 @@ namespace DigDrop.Backend.Handling;
 /// Runs one server function for the ticket's player: authentication, the player's rate limit, the
 /// function and its player event share one transaction, so a call either happens whole or not at all.
 /// </summary>
-internal sealed class FunctionExecutor(IBackendStore store, BackendSettings settings, TimeProvider clock)
+internal sealed class FunctionExecutor(IBackendStore store, BackendSettings settings, TimeProvider clock) : IDisposable
 {
-    private readonly FixedWindowRateLimiter _perPlayer =
-        new(settings.RateLimits.CallsPerPlayer, settings.RateLimits.Window, clock);
+    private readonly CallRateLimiter _perPlayer = new(settings.RateLimits.CallsPerPlayer, settings.RateLimits.Window);
 
     public Task<BackendResponse> HandleAsync(
         string functionName, string? ticket, JsonArguments arguments, string callerAddress, CancellationToken cancellation)
@@ -35,4 +34,6 @@ internal sealed class FunctionExecutor(IBackendStore store, BackendSettings sett
             return new BackendResponse(200, new JsonObject { ["FinalObj"] = finalObj }.ToJsonString());
         }, cancellation);
     }
+
+    public void Dispose() => _perPlayer.Dispose();
 }
