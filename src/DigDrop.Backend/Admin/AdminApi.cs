@@ -28,7 +28,7 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
     }
 
     public Task<BackendResponse> ListPayoutsAsync(CancellationToken cancellation) =>
-        store.InTransactionAsync(async tx =>
+        store.ReadAsync(async tx =>
         {
             var list = new JsonArray();
             foreach (var request in await tx.ListPayoutRequestsAsync()) list.Add(Describe(request));
@@ -59,7 +59,7 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
     }
 
     public Task<BackendResponse> LookUpPlayerAsync(string playerId, CancellationToken cancellation) =>
-        store.InTransactionAsync(async tx =>
+        store.ReadAsync(async tx =>
         {
             var player = await tx.FindPlayerAsync(playerId);
             if (player is null) return ApiError.NotFound("No player has this id.");

@@ -151,7 +151,7 @@ public sealed class BackendHandler : IAsyncDisposable
 
     /// <summary>Healthy means the database opens, takes a transaction and answers a query.</summary>
     private Task<BackendResponse> HealthAsync(CancellationToken cancellation) =>
-        _store.InTransactionAsync(
+        _store.ReadAsync(
             async tx =>
             {
                 await tx.FindPlayerAsync("");

@@ -29,14 +29,21 @@ public sealed class PostgresBackendStore : IBackendStore
         await PostgresMigrations.ApplyAsync(connection, cancellation);
     }
 
-    public async Task<T> InTransactionAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation)
+    public Task<T> InTransactionAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation) =>
+        RunAsync(work, System.Data.IsolationLevel.ReadCommitted, cancellation);
+
+    /// <summary>Repeatable read gives the reading work one snapshot across its statements.</summary>
+    public Task<T> ReadAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation) =>
+        RunAsync(work, System.Data.IsolationLevel.RepeatableRead, cancellation);
+
+    private async Task<T> RunAsync<T>(Func<IStoreTransaction, Task<T>> work, System.Data.IsolationLevel isolation, CancellationToken cancellation)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 await using var connection = await _dataSource.OpenConnectionAsync(cancellation);
-                await using var transaction = await connection.BeginTransactionAsync(System.Data.IsolationLevel.ReadCommitted, cancellation);
+                await using var transaction = await connection.BeginTransactionAsync(isolation, cancellation);
                 var result = await work(new SqlStoreTransaction(connection, transaction, LockPlayerSql));
                 await transaction.CommitAsync(cancellation);
                 return result;
