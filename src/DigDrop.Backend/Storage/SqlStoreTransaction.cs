@@ -10,7 +10,9 @@ namespace DigDrop.Backend.Storage;
 /// Takes the player's row lock until the transaction ends, or null where a write transaction
 /// already excludes every other writer.
 /// </param>
-internal sealed class SqlStoreTransaction(DbConnection connection, DbTransaction transaction, string? lockPlayerSql) : IStoreTransaction
+/// <param name="prepared">Commands to reuse on a long-lived connection; null makes a command per statement.</param>
+internal sealed class SqlStoreTransaction(
+    DbConnection connection, DbTransaction transaction, string? lockPlayerSql, PreparedCommands? prepared = null) : IStoreTransaction
 {
     public Task<PlayerRecord?> FindPlayerByCustomIdAsync(string customId) => QuerySingleAsync(
         "SELECT player_id, custom_id, created_at FROM players WHERE custom_id = @custom",
@@ -165,13 +167,10 @@ internal sealed class SqlStoreTransaction(DbConnection connection, DbTransaction
     public async Task<IReadOnlyList<PayoutRequest>> ListPayoutRequestsAsync() =>
         await QueryAsync($"SELECT {PayoutColumns} FROM payout_requests ORDER BY request_id", ReadPayout);
 
-    public async Task<bool> DecidePendingPayoutAsync(long id, PayoutStatus status, DateTimeOffset at)
-    {
-        await using var command = Command(
+    public async Task<bool> DecidePendingPayoutAsync(long id, PayoutStatus status, DateTimeOffset at) =>
+        await ExecuteAsync(
             "UPDATE payout_requests SET status = @status, decided_at = @at WHERE request_id = @id AND status = 'pending'",
-            [("@status", StatusName(status)), ("@at", Millis(at)), ("@id", id)]);
-        return await command.ExecuteNonQueryAsync() == 1;
-    }
+            ("@status", StatusName(status)), ("@at", Millis(at)), ("@id", id)) == 1;
 
     private static PlayerRecord ReadPlayer(DbDataReader r) =>
         new(r.GetString(0), r.GetString(1), FromMillis(Long(r, 2)));
@@ -198,11 +197,12 @@ internal sealed class SqlStoreTransaction(DbConnection connection, DbTransaction
 
     private static DateTimeOffset FromMillis(long millis) => DateTimeOffset.FromUnixTimeMilliseconds(millis);
 
-    private DbCommand Command(string sql, (string Name, object? Value)[] parameters)
+    /// <summary>Runs <paramref name="use"/> on a command for the statement, disposing it unless it is a kept one.</summary>
+    private async Task<T> WithCommandAsync<T>(string sql, (string Name, object? Value)[] parameters, Func<DbCommand, Task<T>> use)
     {
-        var command = connection.CreateCommand();
+        var command = prepared?.For(sql) ?? connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = sql;
+        if (prepared is null) command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
             var parameter = command.CreateParameter();
@@ -210,34 +210,35 @@ internal sealed class SqlStoreTransaction(DbConnection connection, DbTransaction
             parameter.Value = value ?? DBNull.Value;
             command.Parameters.Add(parameter);
         }
-        return command;
+        try
+        {
+            return await use(command);
+        }
+        finally
+        {
+            if (prepared is null) await command.DisposeAsync();
+        }
     }
 
-    private async Task ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
-    {
-        await using var command = Command(sql, parameters);
-        await command.ExecuteNonQueryAsync();
-    }
+    private Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters) =>
+        WithCommandAsync(sql, parameters, command => command.ExecuteNonQueryAsync());
 
-    private async Task<bool> ExistsAsync(string sql, params (string Name, object? Value)[] parameters)
-    {
-        await using var command = Command(sql, parameters);
-        return await command.ExecuteScalarAsync() is not null;
-    }
+    private Task<bool> ExistsAsync(string sql, params (string Name, object? Value)[] parameters) =>
+        WithCommandAsync(sql, parameters, async command => await command.ExecuteScalarAsync() is not null);
 
-    private async Task<T?> QuerySingleAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
-    {
-        await using var command = Command(sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? read(reader) : default;
-    }
+    private Task<T?> QuerySingleAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        WithCommandAsync(sql, parameters, async command =>
+        {
+            await using var reader = await command.ExecuteReaderAsync();
+            return await reader.ReadAsync() ? read(reader) : default;
+        });
 
-    private async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
-    {
-        await using var command = Command(sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
-        var rows = new List<T>();
-        while (await reader.ReadAsync()) rows.Add(read(reader));
-        return rows;
-    }
+    private Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        WithCommandAsync(sql, parameters, async command =>
+        {
+            await using var reader = await command.ExecuteReaderAsync();
+            var rows = new List<T>();
+            while (await reader.ReadAsync()) rows.Add(read(reader));
+            return rows;
+        });
 }

@@ -20,7 +20,11 @@ public sealed class PostgresBackendStore : IBackendStore
 
     public PostgresBackendStore(string connectionString)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
+        // Every call repeats the same few statements: prepared on the server once per pooled
+        // connection, they skip parsing and planning afterwards. An operator's own value stands.
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     public async Task MigrateAsync(CancellationToken cancellation)

@@ -17,6 +17,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     private readonly Channel<IQueuedUnit> _queue = Channel.CreateUnbounded<IQueuedUnit>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Func<SqliteConnection> _open;
     private readonly Task _running;
+    private PreparedCommands? _connection;
 
     public GroupCommitWriter(Func<SqliteConnection> open)
     {
@@ -47,9 +48,12 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     {
         try
         {
-            using var connection = _open(); // pooled: cheap, and a file that cannot open fails this batch only
+            // One connection for the writer's life, so its compiled statements are reused; a file
+            // that cannot be opened fails this batch only.
+            _connection ??= new PreparedCommands(_open());
+            var connection = (SqliteConnection)_connection.Connection;
             using var transaction = connection.BeginTransaction(deferred: false);
-            var store = new SqlStoreTransaction(connection, transaction, lockPlayerSql: null);
+            var store = new SqlStoreTransaction(connection, transaction, lockPlayerSql: null, _connection);
             for (var i = 0; i < batch.Count; i++)
             {
                 var savepoint = "unit" + i;
@@ -73,6 +77,8 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
             // The batch's transaction did not commit (the file is locked by another process, the
             // disk is full…): no unit in it happened, and each caller is told so.
             foreach (var unit in batch) unit.Failed(fault);
+            _connection?.Dispose(); // start the next batch on a fresh connection
+            _connection = null;
         }
         foreach (var unit in batch) unit.Deliver();
     }
@@ -81,6 +87,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
     {
         _queue.Writer.TryComplete();
         await _running;
+        _connection?.Dispose();
     }
 
     private interface IQueuedUnit
