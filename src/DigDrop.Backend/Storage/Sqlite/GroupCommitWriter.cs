@@ -50,7 +50,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
         {
             // One connection for the writer's life, so its compiled statements are reused; a file
             // that cannot be opened fails this batch only.
-            _connection ??= new PreparedCommands(_open());
+            _connection ??= new PreparedCommands(OpenWriterConnection());
             var connection = (SqliteConnection)_connection.Connection;
             using var transaction = connection.BeginTransaction(deferred: false);
             var store = new SqlStoreTransaction(connection, transaction, lockPlayerSql: null, _connection);
@@ -81,6 +81,16 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
             _connection = null;
         }
         foreach (var unit in batch) unit.Deliver();
+    }
+
+    /// <summary>The writer never checkpoints inside a commit; <see cref="WalCheckpointer"/> does that beside it.</summary>
+    private SqliteConnection OpenWriterConnection()
+    {
+        var connection = _open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_autocheckpoint = 0;";
+        command.ExecuteNonQuery();
+        return connection;
     }
 
     public async ValueTask DisposeAsync()

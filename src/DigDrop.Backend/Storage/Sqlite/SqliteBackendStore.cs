@@ -5,14 +5,15 @@ namespace DigDrop.Backend.Storage.Sqlite;
 /// <summary>
 /// SQLite in WAL mode with full sync. Writes go through this process's one group-commit writer,
 /// which shares each sync among the calls that arrived together; reads take a snapshot on a
-/// connection of their own beside it. The busy timeout covers writers from other processes on
-/// the same file.
+/// connection of their own beside it, and checkpoints run beside it too. The busy timeout covers
+/// writers from other processes on the same file.
 /// </summary>
 public sealed class SqliteBackendStore : IBackendStore
 {
     private readonly string _connectionString;
     private readonly int _busyTimeoutMs;
     private GroupCommitWriter? _writer;
+    private WalCheckpointer? _checkpointer;
 
     public SqliteBackendStore(string databasePath, TimeSpan busyTimeout)
     {
@@ -41,6 +42,7 @@ public sealed class SqliteBackendStore : IBackendStore
             SqliteMigrations.Apply(connection);
         }
         _writer ??= new GroupCommitWriter(Open);
+        _checkpointer ??= new WalCheckpointer(Open);
         return Task.CompletedTask;
     }
 
@@ -70,6 +72,7 @@ public sealed class SqliteBackendStore : IBackendStore
     public async ValueTask DisposeAsync()
     {
         if (_writer is not null) await _writer.DisposeAsync();
+        if (_checkpointer is not null) await _checkpointer.DisposeAsync();
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }
