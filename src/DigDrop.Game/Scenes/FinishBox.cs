@@ -71,6 +71,9 @@ static class FinishBox
         return finish;
     }
 
+    /// <summary>The underside of the box's floor.</summary>
+    public static float BottomOf(FinishData data) => data.Position.Y - Height / 2f - Side / 2f;
+
     static void Part(SceneObject body, string name, Vector2 at, Vector2 size, Material material)
     {
         var part = new SceneObject(name, body.Transform);

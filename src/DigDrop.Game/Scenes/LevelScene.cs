@@ -44,10 +44,11 @@ public static class LevelScene
         foreach (var b in level.Bars) LevelPieces.Bar(root.Transform, b);
         foreach (var d in level.Decorations) LevelPieces.Decoration(root.Transform, d);
         foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
-        FinishBox.Build(root.Transform, level.Finish, confetti);
+        var finish = FinishBox.Build(root.Transform, level.Finish, confetti);
         if (level.Logo) Logo(root.Transform, level);
 
         root.AddComponent<LevelManager>().enviroment = scenery;
+        LevelOutcome.Attach(manager, finish, level);
         // The menus' in-game page outlives every level, so each level shows its prompt again
         // as a freshly loaded page would; the level's first touch hides it.
         QVN_AllPages.mee?.ingame?.touchToPlayObj?.SetActive(true);
