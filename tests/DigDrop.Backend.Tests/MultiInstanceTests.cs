@@ -53,4 +53,23 @@ public sealed class MultiInstanceTests
         Assert.Equal(await player.TotalsAsync(), await onSecond.TotalsAsync());
         Assert.Equal(0, Ledger.MismatchedBalances(first));
     }
+
+    [Fact]
+    public async Task A_thousand_parallel_first_sign_ins_of_one_device_across_two_instances_make_one_account()
+    {
+        await using var first = await BackendServer.StartAsync(StoreKind.Postgres, s => s with
+        {
+            RateLimits = s.RateLimits with { CallsPerAddress = int.MaxValue },
+        });
+        await using var second = await BackendServer.JoinAsync(first);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, Calls).Select(i => Task.Run(() =>
+            Http.PostAsync(i % 2 == 0 ? first : second, "/client/login", new { customId = "one-device", createAccount = true }))));
+
+        Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.Item1));
+        Assert.Single(answers.Select(a => a.Item2.GetProperty("playerId").GetString()).Distinct());
+        Assert.Single(answers, a => a.Item2.GetProperty("newlyCreated").GetBoolean());
+        Assert.Equal(1, Database.Scalar(first, "SELECT COUNT(*) FROM players"));
+        Assert.Equal(Calls, Database.Scalar(first, "SELECT COUNT(*) FROM sessions"));
+    }
 }

@@ -11,7 +11,10 @@ namespace DigDrop.Backend.Storage.Postgres;
 /// </summary>
 public sealed class PostgresBackendStore : IBackendStore
 {
-    /// <summary>Deadlocks and a race to create the same row are retried; more than this many in a row is a fault.</summary>
+    /// <summary>
+    /// Deadlocks and a race to create the same row are retried; more than this many in a row is a
+    /// fault. A thousand first sign-ins of one device at once (MultiInstanceTests) all succeed with it.
+    /// </summary>
     private const int Attempts = 5;
 
     private const string LockPlayerSql = "SELECT 1 FROM players WHERE player_id = @player FOR UPDATE";
@@ -20,8 +23,8 @@ public sealed class PostgresBackendStore : IBackendStore
 
     public PostgresBackendStore(string connectionString)
     {
-        // Every call repeats the same few statements: prepared on the server once per pooled
-        // connection, they skip parsing and planning afterwards. An operator's own value stands.
+        // Every call repeats a few of the store's two dozen statements: prepared on the server once per
+        // pooled connection, they skip parsing and planning afterwards. An operator's own value stands.
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);

@@ -11,7 +11,10 @@ namespace DigDrop.Backend.Storage.Sqlite;
 /// </summary>
 internal sealed class GroupCommitWriter : IAsyncDisposable
 {
-    /// <summary>Enough to share one sync among every client of a busy server, small enough to keep a batch's wait short.</summary>
+    /// <summary>
+    /// Bounds a burst only: at 32 clients (HttpThroughputBenchmark) a sync covers about 15 calls,
+    /// so batches never reach it; a larger cap would only make the first unit of a burst wait longer.
+    /// </summary>
     private const int MaxBatch = 128;
 
     private readonly Channel<IQueuedUnit> _queue = Channel.CreateUnbounded<IQueuedUnit>(new UnboundedChannelOptions { SingleReader = true });

@@ -11,6 +11,7 @@ namespace DigDrop.Backend.Storage.Sqlite;
 /// </summary>
 internal sealed class WalCheckpointer : IAsyncDisposable
 {
+    /// <summary>Not tuned by a benchmark: it keeps the WAL at about a second of writes.</summary>
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
 
     private readonly PeriodicTimer _timer = new(Interval);
