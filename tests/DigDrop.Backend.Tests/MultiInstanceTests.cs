@@ -72,4 +72,30 @@ public sealed class MultiInstanceTests
         Assert.Equal(1, Database.Scalar(first, "SELECT COUNT(*) FROM players"));
         Assert.Equal(Calls, Database.Scalar(first, "SELECT COUNT(*) FROM sessions"));
     }
+
+    [Fact]
+    public async Task A_thousand_parallel_rejections_of_one_payout_across_two_instances_return_its_cash_once()
+    {
+        await using var first = await BackendServer.StartAsync(StoreKind.Postgres, s => s with
+        {
+            RateLimits = s.RateLimits with { CallsPerAddress = int.MaxValue },
+        });
+        await using var second = await BackendServer.JoinAsync(first);
+        var player = await Player.SignInAsync(first);
+        for (var day = 0; day < 4; day++) // 1.00 cash, all of it asked for
+        {
+            await player.CallAsync("dailyBonusClickCheck", new { bonusClick = true });
+            first.Clock.Advance(TimeSpan.FromDays(1));
+        }
+        var requestId = (await player.CallAsync("enterWalletNumber",
+            new { payType = "GPay", idd = "9876543210", namee = "Asha", chooseAmount = "" })).GetProperty("requestId").GetInt64();
+
+        var statuses = await Task.WhenAll(Enumerable.Range(0, Calls).Select(i => Task.Run(async () =>
+            (await Http.AdminAsync(i % 2 == 0 ? first : second, HttpMethod.Post, $"/admin/payouts/{requestId}/rejected")).Status)));
+
+        Assert.Single(statuses, s => s == HttpStatusCode.OK);
+        Assert.All(statuses.Where(s => s != HttpStatusCode.OK), s => Assert.Equal(HttpStatusCode.Conflict, s));
+        Assert.Equal(1.00m, (await player.TotalsAsync()).Cash);
+        Assert.Equal(0, Ledger.MismatchedBalances(first));
+    }
 }

@@ -45,12 +45,11 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
         {
             var request = await tx.FindPayoutRequestAsync(id);
             if (request is null) return ApiError.NotFound("No payout request has this id.");
-            if (request.Status != PayoutStatus.Pending)
-                return ApiError.Make(409, "already_decided", "This payout request was already decided.");
+            if (request.Status != PayoutStatus.Pending) return AlreadyDecided();
 
             var now = clock.GetUtcNow();
-            if (!await tx.DecidePendingPayoutAsync(id, decision, now))
-                return ApiError.Make(409, "already_decided", "This payout request was already decided.");
+            // Another instance may have decided it since it was read: only one decision returns cash.
+            if (!await tx.DecidePendingPayoutAsync(id, decision, now)) return AlreadyDecided();
             if (decision == PayoutStatus.Rejected)
                 await tx.AddLedgerEntryAsync(new LedgerEntry(
                     request.PlayerId, Currency.Cash, request.AmountCents, $"payout-returned:{id}", now));
@@ -86,6 +85,9 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
         ["requestedAt"] = request.RequestedAt.ToString("O", CultureInfo.InvariantCulture),
         ["decidedAt"] = request.DecidedAt?.ToString("O", CultureInfo.InvariantCulture),
     };
+
+    private static BackendResponse AlreadyDecided() =>
+        ApiError.Make(409, "already_decided", "This payout request was already decided.");
 
     private static BackendResponse Ok(JsonObject body) => new(200, body.ToJsonString());
 }
