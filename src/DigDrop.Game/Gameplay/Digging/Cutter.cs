@@ -10,7 +10,6 @@ namespace DigDrop.Game.Gameplay;
 public sealed class Cutter : Behaviour
 {
     const string BackupInputResource = "ingameTemp_Backup";
-    const float DigDepth = 10f;
 
     public float radius = 1f;
     public bool isMoving;
@@ -84,7 +83,9 @@ public sealed class Cutter : Behaviour
             DigSpeed = 0f;
             return;
         }
-        var world = mainCamera.ScreenToWorldPoint(Engine.Current.Input.PointerPosition, DigDepth);
+        // The finger digs where it touches the surface, also while the camera stands closer to frame the finish.
+        float surfaceDepth = -mainCamera.Transform.Position.Z;
+        var world = mainCamera.ScreenToWorldPoint(Engine.Current.Input.PointerPosition, surfaceDepth);
         var from = _sweeping ? _lastDig : world;
         Transform.Position = world;
         DigSpeed = GameTime.DeltaTime > 0f ? Vector3.Distance(from, world) / GameTime.DeltaTime : 0f;
