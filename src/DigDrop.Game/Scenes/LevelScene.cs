@@ -61,6 +61,7 @@ public static class LevelScene
         var controller = camera.AddComponent<CameraController>();
         controller.offset = level.CameraOffset;
         controller.column = Column(level);
+        camera.AddComponent<IntroPan>();
     }
 
     /// <summary>

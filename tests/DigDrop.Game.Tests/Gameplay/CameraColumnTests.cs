@@ -26,7 +26,8 @@ public sealed class CameraColumnTests : GameTest
         var stab = new[] { new StrokeData(20, 6, new[] { new Vector2(270f, 250f), new(270f, 700f) }) };
         var (camera, finish) = Load(number);
         // A short level's first view may already reach below its column; the camera only may not go lower.
-        float bottom = MathF.Min(MathF.Min(finish.Transform.Position.Y - BoxFloorBelowCentre, LowestRegionBottom()), ViewBottom(camera));
+        float startViewBottom = LevelCatalog.RegisterAll(Engine)[number].CameraStartY - 10f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float bottom = MathF.Min(MathF.Min(finish.Transform.Position.Y - BoxFloorBelowCentre, LowestRegionBottom()), startViewBottom);
         float lowestViewBottom = float.MaxValue;
 
         Play(stab, 60 * 12, () => lowestViewBottom = MathF.Min(lowestViewBottom, ViewBottom(camera)));
