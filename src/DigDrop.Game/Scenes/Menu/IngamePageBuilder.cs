@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Game.Gameplay;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
@@ -21,6 +22,8 @@ public static class IngamePageBuilder
         var badge = UiBuild.Panel(page.Transform, "Level badge", UiBuild.Top, new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Orange, SpriteNames.Pill);
         badge.RaycastTarget = false;
         var level = UiBuild.Heading(badge.Transform, "Level number", "Level", 64f, UiBuild.Centre, new Vector2(0f, 4f), new Vector2(400f, 100f));
+
+        GoalCounterLayout.Build(page.Transform);
 
         // Low on the screen, clear of the sand and the box the level opens on.
         var prompt = UiBuild.Heading(page.Transform, "Touch to play", "Touch to play", 72f, UiBuild.Bottom, new Vector2(0f, 170f), new Vector2(900f, 120f));
