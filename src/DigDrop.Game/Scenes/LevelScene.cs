@@ -34,7 +34,9 @@ public static class LevelScene
 
         var cutter = new SceneObject("Cutter", root.Transform);
         cutter.Transform.Position = new Vector3(0f, level.CameraStartY, 0f);
-        cutter.AddComponent<Cutter>().radius = level.CutterRadius;
+        var tool = cutter.AddComponent<Cutter>();
+        tool.radius = level.CutterRadius;
+        DigFeedbackLayout.Build(tool);
 
         int balls = 0;
         foreach (var group in level.Balls) LevelPieces.Balls(root.Transform, group, ref balls);

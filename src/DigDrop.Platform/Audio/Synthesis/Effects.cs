@@ -103,4 +103,19 @@ static class Effects
         }
         return c.ToClip(SoundNames.CashCountLoop, 0.55f);
     }
+
+    /// <summary>
+    /// Sand scraping under a finger, for as long as it digs: a bed of low rushing noise with short
+    /// grainy scratches at uneven intervals, so a loop of it never sounds like a beat.
+    /// </summary>
+    public static AudioClip DigScrape()
+    {
+        const float length = 0.8f;
+        var c = new SoundCanvas(length, loops: true, seed: 23);
+        c.Noise(0f, length, 900f, 900f, 0.5f, 0f, 0f);
+        float[] grains = { 0f, 0.07f, 0.16f, 0.21f, 0.33f, 0.41f, 0.47f, 0.58f, 0.66f, 0.73f };
+        for (int i = 0; i < grains.Length; i++)
+            c.Noise(grains[i], 0.06f, 2600f + 400f * (i % 3), 1400f, 0.55f, 0.004f, 35f);
+        return c.ToClip(SoundNames.DigScrape, 0.55f);
+    }
 }
