@@ -48,6 +48,7 @@ public static class LevelScene
         foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
         FinishBox.Build(root.Transform, level.Finish, confetti);
         if (level.Logo) Logo(root.Transform, level);
+        if (level.Hint is { } hint) LevelHintLayout.Build(hint, QVN_LevelSelection.currentLevelNumber_Selected);
 
         root.AddComponent<LevelManager>().enviroment = scenery;
         // The menus' in-game page outlives every level, so each level shows its prompt again

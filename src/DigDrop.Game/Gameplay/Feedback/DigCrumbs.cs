@@ -12,11 +12,11 @@ namespace DigDrop.Game.Gameplay;
 /// </summary>
 public sealed class DigCrumbs : Graphic
 {
-    const int Capacity = 256;
+    const int Capacity = 160;
     const int FewestPerFrame = 6, MostPerFrame = 12;
     /// <summary>The stroke speed (world units a second) that throws the most crumbs.</summary>
     const float FullSpeed = 40f;
-    const float Gravity = -2600f, Life = 0.45f;
+    const float Gravity = -2600f, Life = 0.35f;
 
     struct Crumb
     {
