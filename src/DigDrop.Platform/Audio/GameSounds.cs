@@ -18,6 +18,7 @@ public static class GameSounds
         [SoundNames.CoinCountLoop] = Effects.CoinCountLoop,
         [SoundNames.CashCountLoop] = Effects.CashCountLoop,
         [SoundNames.DigScrape] = Effects.DigScrape,
+        [SoundNames.GoalChord] = Effects.GoalChord,
         [SoundNames.MenuMusic] = Music.Menu,
         [SoundNames.LevelMusic] = Music.Level,
     };

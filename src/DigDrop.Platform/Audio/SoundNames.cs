@@ -13,6 +13,7 @@ public static class SoundNames
     public const string CoinCountLoop = "CoinCountLoop";
     public const string CashCountLoop = "CashCountLoop";
     public const string DigScrape = "DigScrape";
+    public const string GoalChord = "GoalChord";
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
 

@@ -118,4 +118,19 @@ static class Effects
             c.Noise(grains[i], 0.06f, 2600f + 400f * (i % 3), 1400f, 0.55f, 0.004f, 35f);
         return c.ToClip(SoundNames.DigScrape, 0.55f);
     }
+
+    /// <summary>A chord built note by note upwards and held, with a shimmer on top: the goal is reached.</summary>
+    public static AudioClip GoalChord()
+    {
+        var c = new SoundCanvas(1.6f, loops: false);
+        float[] notes = { 392f, 523.25f, 659.25f, 783.99f, 1046.5f };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float start = i * 0.07f;
+            c.Tone(start, 1.6f - start, notes[i], notes[i], Wave.Triangle, 0.22f, 0.01f, 1.8f);
+            c.Tone(start, 0.5f, notes[i] * 2f, notes[i] * 2f, Wave.Sine, 0.1f, 0.005f, 6f);
+        }
+        c.Bell(0.35f, 2093f, 0.2f, 5f, 0.9f);
+        return c.ToClip(SoundNames.GoalChord, 0.75f);
+    }
 }
