@@ -18,9 +18,6 @@ static class FinishBox
 {
     const float Width = 2.2f, Height = 1.3f, Side = 0.14f;
 
-    /// <summary>How far the floor's underside lies below the box's position.</summary>
-    public const float DepthBelowCentre = Height / 2f + Side / 2f;
-
     public static Finish Build(Transform parent, FinishData data, ParticleEffect confetti)
     {
         var box = new SceneObject("Finish box", parent);
@@ -119,6 +116,9 @@ static class FinishBox
         celebration.chord = box.AddComponent<AudioSource>();
         celebration.chord.Clip = GameSounds.Get(SoundNames.GoalChord);
     }
+
+    /// <summary>The underside of the box's floor.</summary>
+    public static float BottomOf(FinishData data) => data.Position.Y - Height / 2f - Side / 2f;
 
     static void Part(SceneObject body, string name, Vector2 at, Vector2 size, Material material)
     {

@@ -46,11 +46,12 @@ public static class LevelScene
         foreach (var b in level.Bars) LevelPieces.Bar(root.Transform, b);
         foreach (var d in level.Decorations) LevelPieces.Decoration(root.Transform, d);
         foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
-        FinishBox.Build(root.Transform, level.Finish, confetti);
+        var finish = FinishBox.Build(root.Transform, level.Finish, confetti);
         if (level.Logo) Logo(root.Transform, level);
         if (level.Hint is { } hint) LevelHintLayout.Build(hint, QVN_LevelSelection.currentLevelNumber_Selected);
 
         root.AddComponent<LevelManager>().enviroment = scenery;
+        LevelOutcome.Attach(manager, finish, level);
         // The menus' in-game page outlives every level, so each level shows its prompt again
         // as a freshly loaded page would; the level's first touch hides it.
         QVN_AllPages.mee?.ingame?.touchToPlayObj?.SetActive(true);
@@ -74,10 +75,9 @@ public static class LevelScene
     static LevelColumn Column(LevelFile level)
     {
         const float roomUnderBox = 0.3f;
-        float regionsBottom = level.Regions.Min(r => r.Position.Y - (r.Height - 1) * r.Scale / 2f);
-        float boxBottom = level.Finish.Position.Y - FinishBox.DepthBelowCentre - roomUnderBox;
+        float bottom = MathF.Min(LevelColumn.OutOfPlayBelow(level), FinishBox.BottomOf(level.Finish) - roomUnderBox);
         float inner = InnerWall(level);
-        return new LevelColumn(-inner, inner, MathF.Min(regionsBottom, boxBottom), SideWallZ + SideWallDepth / 2f);
+        return new LevelColumn(-inner, inner, bottom, SideWallZ + SideWallDepth / 2f);
     }
 
     const float SideWallZ = 0.1f, SideWallDepth = 1.1f;

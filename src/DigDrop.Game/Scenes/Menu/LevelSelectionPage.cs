@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Game.Gameplay;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Audio;
 using DigDrop.Platform.Motion;
@@ -189,8 +190,25 @@ public static class LevelSelectionPage
         animator.AddClip(new AnimationClip("Pressed", 0.3f).Track(AnimatedProperty.LocalScale,
             new Keyframe(0f, new Vector3(1f)), new Keyframe(0.09f, new Vector3(0.85f)), new Keyframe(0.3f, new Vector3(1f), EaseType.EaseOutBack)));
         var level = new Button_bs { Mybutton = image, MyTxt = text, m_animator = animator, myLevelNumber = number };
+        level.bestStars = BestStarsRow(cell.Transform);
         cell.Object.AddComponent(level);
         button.Clicked.AddListener(level.loadThisLevel_Click);
         return level;
+    }
+
+    /// <summary>The level's best stars, just under its button.</summary>
+    static LevelStarsRow BestStarsRow(Transform cell)
+    {
+        var row = UiBuild.Element(cell, "Best stars", UiBuild.Bottom, new Vector2(0f, -30f), new Vector2(210f, 70f));
+        var stars = row.Object.AddComponent<LevelStarsRow>();
+        stars.stars = new Image[StarRule.MostStars];
+        for (int i = 0; i < stars.stars.Length; i++)
+        {
+            var star = UiBuild.Image(row.Transform, "Star " + (i + 1), SpriteNames.StarEmpty, UiBuild.Centre, new Vector2((i - 1) * 66f, i == 1 ? -6f : 0f), new Vector2(64f));
+            star.RaycastTarget = false;
+            stars.stars[i] = star;
+        }
+        row.Object.SetActive(false);
+        return stars;
     }
 }

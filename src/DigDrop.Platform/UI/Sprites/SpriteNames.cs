@@ -29,6 +29,8 @@ public static class SpriteNames
     /// <summary>The locked level button.</summary>
     public const string Grey = "Grey";
     public const string LevelButton = "LevelButton";
+    /// <summary>A round arrow: play the level again from the start.</summary>
+    public const string Retry = "Retry";
 
     public const string ReelCherry = "ReelCherry";
     public const string ReelSeven = "ReelSeven";
