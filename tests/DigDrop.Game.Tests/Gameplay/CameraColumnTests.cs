@@ -2,7 +2,6 @@ using System.Numerics;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
 using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Game.Tests.Levels;
 using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
@@ -60,25 +59,11 @@ public sealed class CameraColumnTests : GameTest
 
     (Camera Camera, Finish Finish) Load(int number)
     {
-        LevelCatalog.RegisterAll(Engine);
-        QVN_LevelSelection.currentLevelNumber_Selected = number;
-        Engine.Scenes.Load(LevelScene.SceneName(number));
-        Host.Step();
+        LevelScenes.Open(Engine, Host, number);
         return (SceneObject.FindObjectOfType<Camera>()!, SceneObject.FindObjectOfType<Finish>()!);
     }
 
-    void Play(IReadOnlyList<StrokeData> strokes, int frames, Func<bool> afterFrame)
-    {
-        var playback = new SolutionPlayback(strokes);
-        for (int frame = 0; frame < frames; frame++)
-        {
-            var (position, down) = playback.At(frame);
-            if (down) Host.PointerDown(position);
-            else Host.PointerUp(position);
-            Host.Step();
-            if (afterFrame()) return;
-        }
-    }
+    void Play(IReadOnlyList<StrokeData> strokes, int frames, Func<bool> afterFrame) => LevelScenes.Play(Host, strokes, frames, afterFrame);
 
     void Play(IReadOnlyList<StrokeData> strokes, int frames, Action afterFrame) => Play(strokes, frames, () => { afterFrame(); return false; });
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DigDrop.Game.Gameplay;
 using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 
@@ -14,10 +13,7 @@ public sealed class IntroPanTests : GameTest
 
     Camera Load()
     {
-        LevelCatalog.RegisterAll(Engine);
-        QVN_LevelSelection.currentLevelNumber_Selected = Level;
-        Engine.Scenes.Load(LevelScene.SceneName(Level));
-        Host.Step();
+        LevelScenes.Open(Engine, Host, Level);
         return SceneObject.FindObjectOfType<Camera>()!;
     }
 

@@ -1,9 +1,6 @@
-using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
 using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
-using DigDrop.Platform.UI;
 
 namespace DigDrop.Game.Tests.Gameplay.Feedback;
 
@@ -14,22 +11,14 @@ public sealed class GoalCelebrationTests : GameTest
     [InlineData(20)]
     public void The_goal_is_answered_within_a_fifth_of_a_second_and_the_win_keeps_its_wait(int number)
     {
-        var level = LevelCatalog.RegisterAll(Engine)[number];
-        QVN_LevelSelection.currentLevelNumber_Selected = number;
-        Engine.Scenes.Load(LevelScene.SceneName(number));
-        Host.Step();
+        var level = LevelScenes.Open(Engine, Host, number);
         var finish = SceneObject.FindObjectOfType<Finish>()!;
         var celebration = SceneObject.FindObjectOfType<GoalCelebration>()!;
         var lid = celebration.lid!.Transform;
-        var playback = new SolutionPlayback(level.Solution);
         float goalAt = -1f, wonAt = -1f, lastArrivalAt = -1f, lidAtAnswer = 0f;
         int arrived = 0, burstAtAnswer = 0;
-        for (int frame = 0; frame < 60 * 30 && wonAt < 0f; frame++)
+        LevelScenes.Play(Host, level.Solution, 60 * 30, () =>
         {
-            var (position, down) = playback.At(frame);
-            if (down) Host.PointerDown(position);
-            else Host.PointerUp(position);
-            Host.Step();
             if (finish.currentAmount != arrived) lastArrivalAt = GameTime.Time;
             arrived = finish.currentAmount;
             if (goalAt < 0f && finish.isComplete) goalAt = GameTime.Time;
@@ -39,7 +28,8 @@ public sealed class GoalCelebrationTests : GameTest
                 burstAtAnswer = celebration.burst!.AliveCount;
             }
             if (GameManager.Instance!.won) wonAt = GameTime.Time;
-        }
+            return wonAt >= 0f;
+        });
 
         Assert.True(goalAt >= 0f && wonAt >= 0f, $"goal at {goalAt}, won at {wonAt}");
         Assert.InRange(celebration.StartedAt - goalAt, 0f, 0.2f);

@@ -1,6 +1,5 @@
 using DigDrop.Game.Gameplay;
 using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Tests.Gameplay.Feedback;
@@ -9,10 +8,8 @@ public sealed class GoalCounterTests : GameTest
 {
     (GoalCounter Counter, Finish Finish) Load(int number)
     {
-        LevelCatalog.RegisterAll(Engine);
-        QVN_LevelSelection.currentLevelNumber_Selected = number;
-        Engine.Scenes.Load(LevelScene.SceneName(number));
-        Host.Step(2);
+        LevelScenes.Open(Engine, Host, number);
+        Host.Step();
         return (SceneObject.FindObjectOfType<GoalCounter>()!, SceneObject.FindObjectOfType<Finish>()!);
     }
 

@@ -1,6 +1,4 @@
 using DigDrop.Game.Gameplay;
-using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Tests.Gameplay.Feedback;
@@ -9,10 +7,7 @@ public sealed class LevelHintTests : GameTest
 {
     LevelHint? Open(int number)
     {
-        LevelCatalog.RegisterAll(Engine);
-        QVN_LevelSelection.currentLevelNumber_Selected = number;
-        Engine.Scenes.Load(LevelScene.SceneName(number));
-        Host.Step();
+        LevelScenes.Open(Engine, Host, number);
         return SceneObject.FindObjectOfType<LevelHint>(includeInactive: true);
     }
 
