@@ -21,7 +21,7 @@ public static class GoalCounterLayout
         var plusOnes = new Label[PlusOnes];
         for (int i = 0; i < PlusOnes; i++)
         {
-            plusOnes[i] = UiBuild.Heading(holder.Transform, "Plus one", "+1", 52f, UiBuild.Centre, position: new Vector2(120f, -40f), size: new Vector2(120f, 70f));
+            plusOnes[i] = UiBuild.Heading(holder.Transform, "Plus one", "+1", 52f, UiBuild.Centre, position: new Vector2(215f, -10f), size: new Vector2(120f, 70f));
             plusOnes[i].Colour = Palette.Gold;
         }
 
