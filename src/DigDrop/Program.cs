@@ -85,8 +85,9 @@ public static class Program
         if (signsIn && backend is null) return 1;
         SoundSetup.Create();
         engine.Scenes.Load(scene);
-        host.Run();
+        using (QuitSignals.Listen(engine)) host.Run();
         if (host.Profiler is { } profiler) Log.Info(profiler.Summary());
+        ProgressOnQuit.Save();
         engine.Store.Flush(); // waits for the background write, so a clean exit keeps the last state
         backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return host.ScreenshotFailure is null ? 0 : 1; // the reason is in the log already

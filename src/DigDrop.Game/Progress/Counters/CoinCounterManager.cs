@@ -96,6 +96,20 @@ public sealed class CoinCounterManager : Behaviour
         SoundOf(toAnimate)?.Play();
     }
 
+    /// <summary>
+    /// Ends a running counter where it stands, writing nothing more, so that whatever the caller
+    /// writes into the label next is not overwritten by the counter's end value.
+    /// </summary>
+    public static void stopCounterAt(Label label)
+    {
+        int i = currentTxt.IndexOf(label);
+        if (i < 0 || currentFrame[i] == Finished) return;
+        if (CoinsToAdd[i] != 0f) label.FontSize = fontSize[i];
+        else StepShake(i, label, lastStep: true);
+        currentFrame[i] = Finished;
+        SoundOf(label)?.Stop();
+    }
+
     protected override void Update()
     {
         if (mee != this) return; // only one instance may step the shared counters

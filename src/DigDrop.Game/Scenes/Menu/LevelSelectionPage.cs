@@ -31,6 +31,8 @@ public static class LevelSelectionPage
         Backdrop(page.Transform);
         var coins = CoinTotal(page.Transform);
         var cash = CashTotal(page.Transform, out var cashText);
+        // Between the coin and the cash totals, where a player looks for them.
+        SoundSwitchButtons.Build(page.Transform, UiBuild.Top, new Vector2(0f, -95f), Colour.FromHex("#1D6FA5").WithAlpha(0.85f));
         var bottom = UiBuild.Panel(page.Transform, "Bottom bar", UiBuild.Bottom, new Vector2(0f, 140f), new Vector2(1040f, 250f), Palette.Cream);
         var shopPos1 = UiBuild.Element(bottom.Transform, "Shop place 1", new Vector2(0f, 0.5f), new Vector2(165f, 6f), Vector2.Zero);
         var shopPos2 = UiBuild.Element(page.Transform, "Shop place 2", new Vector2(1f, 1f), new Vector2(-165f, -250f), Vector2.Zero);

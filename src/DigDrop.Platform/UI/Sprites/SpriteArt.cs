@@ -24,6 +24,7 @@ static partial class SpriteArt
         RegisterIcons(painters);
         RegisterReel(painters);
         RegisterLucky(painters);
+        RegisterToggles(painters);
         RegisterRetry(painters);
     }
 
