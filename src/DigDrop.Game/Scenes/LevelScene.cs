@@ -34,7 +34,9 @@ public static class LevelScene
 
         var cutter = new SceneObject("Cutter", root.Transform);
         cutter.Transform.Position = new Vector3(0f, level.CameraStartY, 0f);
-        cutter.AddComponent<Cutter>().radius = level.CutterRadius;
+        var tool = cutter.AddComponent<Cutter>();
+        tool.radius = level.CutterRadius;
+        DigFeedbackLayout.Build(tool);
 
         int balls = 0;
         foreach (var group in level.Balls) LevelPieces.Balls(root.Transform, group, ref balls);
@@ -46,6 +48,7 @@ public static class LevelScene
         foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
         var finish = FinishBox.Build(root.Transform, level.Finish, confetti);
         if (level.Logo) Logo(root.Transform, level);
+        if (level.Hint is { } hint) LevelHintLayout.Build(hint, QVN_LevelSelection.currentLevelNumber_Selected);
 
         root.AddComponent<LevelManager>().enviroment = scenery;
         LevelOutcome.Attach(manager, finish, level);
@@ -59,8 +62,28 @@ public static class LevelScene
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, level.CameraStartY, -LevelLook.CameraDistance);
         camera.AddComponent<Camera>();
-        camera.AddComponent<CameraController>().offset = level.CameraOffset;
+        var controller = camera.AddComponent<CameraController>();
+        controller.offset = level.CameraOffset;
+        controller.column = Column(level);
+        camera.AddComponent<IntroPan>();
     }
+
+    /// <summary>
+    /// Between the side walls' inner faces, down to the lowest region's or the box's bottom, with a
+    /// little room under the box so the front edge of its floor shows whole.
+    /// </summary>
+    static LevelColumn Column(LevelFile level)
+    {
+        const float roomUnderBox = 0.3f;
+        float bottom = MathF.Min(LevelColumn.OutOfPlayBelow(level), FinishBox.BottomOf(level.Finish) - roomUnderBox);
+        float inner = InnerWall(level);
+        return new LevelColumn(-inner, inner, bottom, SideWallZ + SideWallDepth / 2f);
+    }
+
+    const float SideWallZ = 0.1f, SideWallDepth = 1.1f;
+
+    /// <summary>Where the side walls' inner faces stand, a little outside the widest region.</summary>
+    static float InnerWall(LevelFile level) => level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.1f;
 
     static LevelTheme Theme(ThemeData data)
     {
@@ -88,12 +111,12 @@ public static class LevelScene
         // Thick, solid walls: balls cannot leave the column, and a camera gliding to a box off the
         // centre still sees wall, not the end of the scenery.
         const float thickness = 3f;
-        float inner = level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.1f;
+        float inner = InnerWall(level);
         foreach (float side in new[] { -1f, 1f })
         {
             var wall = new SceneObject("Side wall", scenery.Transform);
-            wall.Transform.LocalPosition = new Vector3(side * (inner + thickness / 2f), 0f, 0.1f);
-            wall.Transform.LocalScale = new Vector3(thickness, rowHeight, 1.1f);
+            wall.Transform.LocalPosition = new Vector3(side * (inner + thickness / 2f), 0f, SideWallZ);
+            wall.Transform.LocalScale = new Vector3(thickness, rowHeight, SideWallDepth);
             wall.AddComponent<BoxShape>();
             LevelPieces.Display(wall, LevelLook.Cube, theme.wall!);
         }

@@ -133,11 +133,15 @@ public sealed class CoinCounterManager : Behaviour
     static void StepCount(int i, Label label, bool lastStep)
     {
         bool cash = IsCash(label);
-        label.Text = Format((ReadNumber(label) ?? 0f) + counterCoins[i], cash);
+        float end = BeforeCoins[i] + CoinsToAdd[i];
+        // Rounding each re-read step up can run ahead of the sum; the count stops at it instead
+        // of passing it and coming back on the last step.
+        float next = (ReadNumber(label) ?? 0f) + counterCoins[i];
+        next = CoinsToAdd[i] > 0f ? MathF.Min(next, end) : MathF.Max(next, end);
+        label.Text = Format(next, cash);
         label.FontSize += currentFrame[i] < currentTotalFrames[i] / 2 ? 1f : -1f;
         if (!lastStep) return;
         label.FontSize = fontSize[i];
-        float end = BeforeCoins[i] + CoinsToAdd[i];
         label.Text = cash ? Format(end, cash: true) : Utils_bs.toStringFast((int)MathF.Round(end, MidpointRounding.ToEven));
     }
 

@@ -23,6 +23,8 @@ public static class IngamePageBuilder
         badge.RaycastTarget = false;
         var level = UiBuild.Heading(badge.Transform, "Level number", "Level", 64f, UiBuild.Centre, new Vector2(0f, 4f), new Vector2(400f, 100f));
 
+        GoalCounterLayout.Build(page.Transform);
+
         // Low on the screen, clear of the sand and the box the level opens on.
         var prompt = UiBuild.Heading(page.Transform, "Touch to play", "Touch to play", 72f, UiBuild.Bottom, new Vector2(0f, 170f), new Vector2(900f, 120f));
         prompt.Object.AddComponent<PingPong>();

@@ -51,6 +51,11 @@ public static class LevelCompletePage
         var replay = UiBuild.Button(page.Transform, "Replay", "REPLAY", UiBuild.Bottom, new Vector2(-370f, 150f), new Vector2(260f, 140f), Palette.Orange);
         var noAds = UiBuild.Button(page.Transform, "No ads", "NO ADS", UiBuild.Bottom, new Vector2(370f, 150f), new Vector2(260f, 140f), Palette.Plum);
 
+        // Last on the page, so the coins fly over everything on it.
+        var flight = UiBuild.Fill(page.Transform, "Coin flight").Object.AddComponent<CoinFlight>();
+        flight.source = component.tweenCoinText;
+        flight.target = component.coinText.Transform.Parent!.Object.GetComponent<RectLayout>();
+
         page.AddComponent(component);
         gift.Clicked.AddListener(component.freeGiftClick);
         gift.Clicked.AddListener(component.coinAnimationEffect.FreeGiftButtonclick);
