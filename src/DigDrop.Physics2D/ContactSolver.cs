@@ -327,6 +327,52 @@ internal sealed class ContactSolver
         wB += iB * MathUtil.Cross(p.AnchorB, P);
     }
 
+    /// <summary>Share of an overlap one projection pass takes out; more overshoots where several contacts share a ball.</summary>
+    private const float ProjectedShare = 0.2f;
+
+    /// <summary>Most a projection pass moves a contact apart: a twentieth of the smallest ball, so a deep overlap never jumps.</summary>
+    private const float MaxProjection = 0.005f;
+
+    /// <summary>
+    /// Moves overlapping bodies part of the way apart without touching their velocities. The soft contacts
+    /// alone let a loaded pile sink in as deep as the weight above it presses; pushing positions instead of
+    /// velocities takes that overlap out without adding the motion that would keep the pile from sleeping.
+    /// </summary>
+    public void ProjectPositions(Span<BodyState> states)
+    {
+        var rows = _rows.AsSpan(0, Count);
+        var slop = _settings.LinearSlop;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            ref var r = ref rows[i];
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            var k = a.InverseMass + b.InverseMass;
+            if (k <= 0f)
+            {
+                continue;
+            }
+            Project(in r.P0, r.Normal, ref a, ref b, k, slop);
+            if (r.PointCount > 1)
+            {
+                Project(in r.P1, r.Normal, ref a, ref b, k, slop);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Project(in RowPoint p, Vector2 n, ref BodyState a, ref BodyState b, float k, float slop)
+    {
+        var s = Separation(in p, n, b.DeltaPosition - a.DeltaPosition, in a, in b) + slop;
+        if (s >= 0f)
+        {
+            return;
+        }
+        var push = MathF.Min(-ProjectedShare * s, MaxProjection) / k;
+        a.DeltaPosition -= a.InverseMass * push * n;
+        b.DeltaPosition += b.InverseMass * push * n;
+    }
+
     /// <summary>Bounces once the positions are solved, from the approach speed measured before any impulse.</summary>
     public void ApplyRestitution(Span<BodyState> states)
     {
@@ -395,3 +441,4 @@ internal sealed class ContactSolver
         c.Separation = separation;
     }
 }
+

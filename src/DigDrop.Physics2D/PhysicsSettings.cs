@@ -17,6 +17,13 @@ public sealed class PhysicsSettings
     public int Iterations { get; set; } = 1;
 
     /// <summary>
+    /// Passes that push overlapping bodies apart by position alone at the end of each step. In the column pour's
+    /// 200-ball pile at rest none left balls 30–35 % into each other and 20 % into the sand, two 5–8 % and 5–6 %;
+    /// four were no better than two.
+    /// </summary>
+    public int PositionIterations { get; set; } = 2;
+
+    /// <summary>
     /// Stiffness of overlap recovery; capped at a quarter of the substep rate to stay stable. A cap of a third
     /// or a half halved the container pile's overlap but left the column pour's floor pile jittering.
     /// </summary>

@@ -158,6 +158,10 @@ public sealed class PhysicsWorld
             _moving.IntegratePositions(h);
             _solver.Solve(states, useBias: false);
         }
+        for (var i = 0; i < Settings.PositionIterations; i++)
+        {
+            _solver.ProjectPositions(states);
+        }
         _solver.ApplyRestitution(states);
         _solver.Finish(states);
         _moving.End();

@@ -26,7 +26,7 @@ public class FineOutlineTests
         var overlap = Scene.SettleAndMeasureOverlap(world, balls, halfWidth);
 
         Assert.All(balls, b => Assert.False(b.IsAwake));
-        Scene.AssertSmallOverlap(overlap);
+        Scene.AssertSmallOverlap(overlap, betweenBalls: 0.1f);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class PileTests
         var overlap = Scene.SettleAndMeasureOverlap(world, balls, halfWidth);
 
         Assert.All(balls, b => Assert.False(b.IsAwake));
-        Scene.AssertSmallOverlap(overlap);
+        Scene.AssertSmallOverlap(overlap, betweenBalls: 0.1f);
         Assert.All(balls, b => Assert.InRange(b.Position.X, -halfWidth, halfWidth));
     }
 }

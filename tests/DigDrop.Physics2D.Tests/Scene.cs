@@ -103,10 +103,13 @@ internal static class Scene
         return (betweenBalls, intoSurface);
     }
 
-    /// <summary>The overlaps a settled pile may keep: a fifth of the smaller radius between balls, a tenth of the radius into a surface.</summary>
-    public static void AssertSmallOverlap((float BetweenBalls, float IntoSurface) overlap)
+    /// <summary>
+    /// The overlaps a settled pile may keep: at most a fifth of the smaller radius between balls, a tenth of the
+    /// radius into a surface; a pile in a plain box has no wedges to squeeze it and is held to a tenth between balls.
+    /// </summary>
+    public static void AssertSmallOverlap((float BetweenBalls, float IntoSurface) overlap, float betweenBalls = 0.2f)
     {
-        Assert.True(overlap.BetweenBalls <= 0.2f, $"balls overlap by {overlap.BetweenBalls:P1} of the smaller radius");
+        Assert.True(overlap.BetweenBalls <= betweenBalls, $"balls overlap by {overlap.BetweenBalls:P1} of the smaller radius");
         Assert.True(overlap.IntoSurface <= 0.1f, $"a ball sinks {overlap.IntoSurface:P1} of its radius into a surface");
     }
 }
