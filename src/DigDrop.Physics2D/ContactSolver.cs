@@ -54,6 +54,24 @@ internal sealed class ContactSolver
         Count = 0;
     }
 
+    /// <summary>Makes room, constraints included, for <paramref name="contacts"/> a round, growing by doubling.</summary>
+    public void Reserve(int contacts)
+    {
+        if (_pool.Length >= contacts)
+        {
+            return;
+        }
+        var size = Math.Max(contacts, 2 * _pool.Length);
+        Array.Resize(ref _pool, size);
+        Array.Resize(ref _previous, size);
+        Array.Resize(ref _rows, size);
+        for (var i = 0; i < size; i++)
+        {
+            _pool[i] ??= new ContactConstraint();
+            _previous[i] ??= new ContactConstraint();
+        }
+    }
+
     public ContactConstraint Add()
     {
         if (Count == _pool.Length)

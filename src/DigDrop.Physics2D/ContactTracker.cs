@@ -29,6 +29,23 @@ internal sealed class ContactTracker
     private int[] _moved = new int[64];
     private int _generation = 1;
 
+    /// <summary>Makes room for <paramref name="pairs"/> touching pairs without growing during a step.</summary>
+    public void Reserve(int pairs)
+    {
+        if (_pairs.Capacity >= pairs)
+        {
+            return;
+        }
+        var size = Math.Max(pairs, 2 * _pairs.Capacity);
+        _pairs.Capacity = size;
+        _next.Capacity = size;
+        _index.EnsureCapacity(size);
+        if (_moved.Length < size)
+        {
+            _moved = new int[size];
+        }
+    }
+
     public static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? (long)a.Id << 32 | (uint)b.Id : (long)b.Id << 32 | (uint)a.Id;
 

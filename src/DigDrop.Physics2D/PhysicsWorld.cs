@@ -64,7 +64,32 @@ public sealed class PhysicsWorld
     {
         var body = new Body(this, _nextBodyId++, type, position, angle);
         _bodies.Add(body);
+        Reserve(_bodies.Count);
         return body;
+    }
+
+    /// <summary>
+    /// Contacts a body is sized for before any step: a ball in a pile touches about three neighbours and a
+    /// wall or two. Sizing every buffer when bodies are made, not while they pile up, keeps steps free of
+    /// allocation from the first one.
+    /// </summary>
+    private const int ContactsPerBody = 6;
+
+    private void Reserve(int bodies)
+    {
+        var contacts = ContactsPerBody * bodies;
+        _solver.Reserve(contacts);
+        _contacts.Reserve(contacts);
+        _moving.Reserve(bodies);
+        if (_contactEvents.Capacity < contacts)
+        {
+            _contactEvents.Capacity = 2 * contacts;
+        }
+        if (_islandParent.Length < bodies)
+        {
+            _islandParent = new int[bodies * 2];
+            _islandSleepTime = new float[bodies * 2];
+        }
     }
 
     public void DestroyBody(Body body)

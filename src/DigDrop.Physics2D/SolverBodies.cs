@@ -35,6 +35,16 @@ internal sealed class SolverBodies
 
     public Span<BodyState> States => _states.AsSpan(0, Count);
 
+    /// <summary>Makes room for <paramref name="bodies"/> moving bodies, growing by doubling.</summary>
+    public void Reserve(int bodies)
+    {
+        if (_states.Length < bodies + 1)
+        {
+            _states = new BodyState[Math.Max(bodies + 1, 2 * _states.Length)];
+            _bodies.Capacity = _states.Length;
+        }
+    }
+
     /// <summary>Takes in the bodies that move this round and gives each its slot; the rest point at slot 0.</summary>
     public void Begin(List<Body> bodies, Vector2 gravity, float h, float maxSpeed)
     {
