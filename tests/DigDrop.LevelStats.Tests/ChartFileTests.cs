@@ -46,16 +46,16 @@ public sealed class ChartFileTests
     {
         var levels = new[]
         {
-            new LevelDifficulty(1, "First Dig", 1, 350.4f, true, 10, 10, 3, 8, 20, 5, 5),
-            new LevelDifficulty(2, "Side Step", 2, 1210f, false, 3, 12, 0, 0, 20, 1, 5),
+            new LevelDifficulty(1, "First Dig", 1, 350.4f, true, 10, 10, 3, 8, 20, 0.62f, 5, 5),
+            new LevelDifficulty(2, "Side Step", 2, 1210f, false, 3, 12, 0, 0, 20, 0.1f, 1, 5),
         };
 
         var rows = DifficultyTable.Markdown(levels, "plot.png").Split('\n').Where(l => l.StartsWith("| ") && char.IsDigit(l[2])).ToList();
 
         Assert.Equal(new[]
         {
-            "| 1 | First Dig | 1 | 350 | 10/10 (100%) | 3 | 8/20 | 5/5 |",
-            "| 2 | Side Step | 2 | 1210 | 3/12 (25%) | lost | 0/20 | 1/5 |",
+            "| 1 | First Dig | 1 | 350 | 10/10 (100%) | 3 | 8/20 | 62% | 5/5 |",
+            "| 2 | Side Step | 2 | 1210 | 3/12 (25%) | lost | 0/20 | 10% | 1/5 |",
         }, rows.Select(r => r.TrimEnd('\r')));
     }
 

@@ -18,19 +18,22 @@ public static class DifficultyTable
         text.AppendLine("- **Balls in**: the share of the level's balls in the box when the replayed solution is decided; **stars** as the star rule gives them.");
         text.AppendLine($"- **Random wins**: how many of {LevelDifficulty.RandomStrokeCount} seeded straight strokes, from just under a ball group towards the box, win on their own");
         text.AppendLine("  (the exact rule is in `tools/DigDrop.LevelStats/ReasonableStrokes.cs`). More wins: an easier level.");
+        text.AppendLine("  **Random balls in** is the share of the balls those strokes bring into the box, on average.");
         text.AppendLine($"- **Jitter wins**: how many of {SolutionJitter.Tries} replays of the solution win with every point moved by a seeded offset of up to {SolutionJitter.Radius:0} canvas units.");
         text.AppendLine();
-        text.AppendLine("| Level | Name | Strokes | Length | Balls in | Stars | Random wins | Jitter wins |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| Level | Name | Strokes | Length | Balls in | Stars | Random wins | Random balls in | Jitter wins |");
+        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var level in levels)
         {
-            string ballsIn = $"{level.BallsIn}/{level.Balls} ({level.ArrivedShare.ToString("P0", CultureInfo.InvariantCulture).Replace(" ", "")})";
+            string ballsIn = $"{level.BallsIn}/{level.Balls} ({Percent(level.ArrivedShare)})";
             string stars = level.SolutionWins ? level.Stars.ToString(CultureInfo.InvariantCulture) : "lost";
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {level.Number} | {level.Name} | {level.Strokes} | {level.StrokeLength:0} | {ballsIn} | {stars} | {level.RandomWins}/{level.RandomTries} | {level.JitterWins}/{level.JitterTries} |"));
+                $"| {level.Number} | {level.Name} | {level.Strokes} | {level.StrokeLength:0} | {ballsIn} | {stars} | {level.RandomWins}/{level.RandomTries} | {Percent(level.RandomBallsIn)} | {level.JitterWins}/{level.JitterTries} |"));
         }
         text.AppendLine();
         text.AppendLine($"![Random strokes won and solution stroke length per level]({plotFile})");
         return text.ToString();
     }
+
+    static string Percent(float share) => share.ToString("P0", CultureInfo.InvariantCulture).Replace(" ", "");
 }
