@@ -17,6 +17,9 @@ static class FinishBox
 {
     const float Width = 2.2f, Height = 1.3f, Side = 0.14f;
 
+    /// <summary>How far the floor's underside lies below the box's position.</summary>
+    public const float DepthBelowCentre = Height / 2f + Side / 2f;
+
     public static Finish Build(Transform parent, FinishData data, ParticleEffect confetti)
     {
         var box = new SceneObject("Finish box", parent);

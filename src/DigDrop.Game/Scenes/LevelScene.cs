@@ -58,8 +58,28 @@ public static class LevelScene
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, level.CameraStartY, -LevelLook.CameraDistance);
         camera.AddComponent<Camera>();
-        camera.AddComponent<CameraController>().offset = level.CameraOffset;
+        var controller = camera.AddComponent<CameraController>();
+        controller.offset = level.CameraOffset;
+        controller.column = Column(level);
     }
+
+    /// <summary>
+    /// Between the side walls' inner faces, down to the lowest region's or the box's bottom, with a
+    /// little room under the box so the front edge of its floor shows whole.
+    /// </summary>
+    static LevelColumn Column(LevelFile level)
+    {
+        const float roomUnderBox = 0.3f;
+        float regionsBottom = level.Regions.Min(r => r.Position.Y - (r.Height - 1) * r.Scale / 2f);
+        float boxBottom = level.Finish.Position.Y - FinishBox.DepthBelowCentre - roomUnderBox;
+        float inner = InnerWall(level);
+        return new LevelColumn(-inner, inner, MathF.Min(regionsBottom, boxBottom), SideWallZ + SideWallDepth / 2f);
+    }
+
+    const float SideWallZ = 0.1f, SideWallDepth = 1.1f;
+
+    /// <summary>Where the side walls' inner faces stand, a little outside the widest region.</summary>
+    static float InnerWall(LevelFile level) => level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.1f;
 
     static LevelTheme Theme(ThemeData data)
     {
@@ -87,12 +107,12 @@ public static class LevelScene
         // Thick, solid walls: balls cannot leave the column, and a camera gliding to a box off the
         // centre still sees wall, not the end of the scenery.
         const float thickness = 3f;
-        float inner = level.Regions.Max(r => (r.Width - 1) * r.Scale / 2f) + 0.1f;
+        float inner = InnerWall(level);
         foreach (float side in new[] { -1f, 1f })
         {
             var wall = new SceneObject("Side wall", scenery.Transform);
-            wall.Transform.LocalPosition = new Vector3(side * (inner + thickness / 2f), 0f, 0.1f);
-            wall.Transform.LocalScale = new Vector3(thickness, rowHeight, 1.1f);
+            wall.Transform.LocalPosition = new Vector3(side * (inner + thickness / 2f), 0f, SideWallZ);
+            wall.Transform.LocalScale = new Vector3(thickness, rowHeight, SideWallDepth);
             wall.AddComponent<BoxShape>();
             LevelPieces.Display(wall, LevelLook.Cube, theme.wall!);
         }

@@ -19,7 +19,13 @@ sealed class Level
     public static void RegisterBackupInput() =>
         DigDrop.Game.Scenes.IngameBackup.Register();
 
-    public static Level Build(float toolRadius = 1f, Vector3 cameraAt = default, params float[] regionHeights)
+    public static Level Build(float toolRadius = 1f, Vector3 cameraAt = default, params float[] regionHeights) =>
+        Build(new RegionSize(9, 7, 1f), toolRadius, cameraAt, regionHeights);
+
+    /// <summary>The grid of every region: points across, points up and the distance between points.</summary>
+    public readonly record struct RegionSize(int Width, int Height, float Scale);
+
+    public static Level Build(RegionSize size, float toolRadius, Vector3 cameraAt, params float[] regionHeights)
     {
         RegisterBackupInput();
         using (Engine.Current.Lifecycle.BeginBuild())
@@ -33,7 +39,7 @@ sealed class Level
             var scenery = new SceneObject("Scenery", managerObject.Transform);
             var regions = regionHeights.Select(y =>
             {
-                var region = Terrain.Region(9, 7, position: new Vector3(0f, y, 0f));
+                var region = Terrain.Region(size.Width, size.Height, size.Scale, position: new Vector3(0f, y, 0f));
                 region.Transform.SetParent(managerObject.Transform);
                 return region;
             }).ToArray();

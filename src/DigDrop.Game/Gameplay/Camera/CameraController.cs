@@ -21,6 +21,8 @@ public sealed class CameraController : Behaviour
     public Vector3 velocity;
     public readonly List<Transform> balls = new();
     public Camera? myCam;
+    /// <summary>The level's column, when the scene gives one: the camera's view stays inside it.</summary>
+    public LevelColumn? column;
 
     public static CameraController? mee;
     public static Transform? myCamTrans;
@@ -80,11 +82,12 @@ public sealed class CameraController : Behaviour
     {
         lowestBallPublic = LowestBall;
         Vector3 target;
-        if (finished) target = finishPos;
+        if (finished) target = column is { } area && myCam is not null ? area.FinishView(finishPos, myCam, -CameraZ) : finishPos;
         else
         {
             if (lowestBallPublic is null) return;
             target = new Vector3(0f, lowestBallPublic.Position.Y + offset, CameraZ);
+            if (column is { } area && myCam is not null) target.Y = MathF.Max(target.Y, area.LowestCameraY(myCam, -CameraZ));
             if (target.Y >= Transform.Position.Y) return;
         }
         Transform.Position = SmoothDamp.Towards(Transform.Position, target, ref velocity, smooth, GameTime.DeltaTime);

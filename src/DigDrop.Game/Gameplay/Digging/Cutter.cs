@@ -1,3 +1,4 @@
+using System.Numerics;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
@@ -9,7 +10,6 @@ namespace DigDrop.Game.Gameplay;
 public sealed class Cutter : Behaviour
 {
     const string BackupInputResource = "ingameTemp_Backup";
-    const float DigDepth = 10f;
 
     public float radius = 1f;
     public bool isMoving;
@@ -55,6 +55,7 @@ public sealed class Cutter : Behaviour
     public void OnPointerDownDelegate(PointerEvent data)
     {
         isMoving = true;
+        _sweeping = false;
         if (firstTimeCheck || QVN_AllPages.mee is not { } pages) return;
         firstTimeCheck = true;
         pages.ingame?.touchToPlayClick();
@@ -64,14 +65,35 @@ public sealed class Cutter : Behaviour
 
     public void CanMove(bool value) => canMove = value;
 
+    /// <summary>Where the last frame's dig ended, the start of this frame's sweep while the finger stays down.</summary>
+    Vector3 _lastDig;
+    bool _sweeping;
+
+    /// <summary>The tool's speed over the last frame, in world units a second; zero while it does not dig.</summary>
+    public float DigSpeed { get; private set; }
+
+    /// <summary>The tool dug this frame.</summary>
+    public bool IsDigging => _sweeping;
+
     protected override void Update()
     {
-        if (!canMove || !isMoving || mainCamera is null) return;
-        var world = mainCamera.ScreenToWorldPoint(Engine.Current.Input.PointerPosition, DigDepth);
+        if (!canMove || !isMoving || mainCamera is null)
+        {
+            _sweeping = false;
+            DigSpeed = 0f;
+            return;
+        }
+        // The finger digs where it touches the surface, also while the camera stands closer to frame the finish.
+        float surfaceDepth = -mainCamera.Transform.Position.Z;
+        var world = mainCamera.ScreenToWorldPoint(Engine.Current.Input.PointerPosition, surfaceDepth);
+        var from = _sweeping ? _lastDig : world;
         Transform.Position = world;
+        DigSpeed = GameTime.DeltaTime > 0f ? Vector3.Distance(from, world) / GameTime.DeltaTime : 0f;
+        _lastDig = world;
+        _sweeping = true;
         if (LevelManager.mee is not { } levelManager) return;
         var active = levelManager.activeRegions;
-        for (int i = 0; i < active.Count; i++) active[i].Cut(world, radius);
+        for (int i = 0; i < active.Count; i++) active[i].Cut(from, world, radius);
     }
 
     void UseBackupInput()

@@ -8,19 +8,42 @@ public sealed partial class RegionGenerator
     const float AreaTolerance = 1e-3f;
 
     /// <summary>Digs a circle: inside it each value falls to its normalised distance from the centre, never rising.</summary>
-    public void Cut(Vector3 position, float radius)
+    public void Cut(Vector3 position, float radius) => Cut(position, position, radius);
+
+    /// <summary>
+    /// Digs everything a circle sweeps moving in a straight line from <paramref name="from"/> to
+    /// <paramref name="to"/>: each value falls to its normalised distance from the path. A fast
+    /// stroke moves the finger several radii a frame, and circles cut only at each frame's end would
+    /// leave sand bridges between them. With both ends equal this is exactly the still circle.
+    /// </summary>
+    public void Cut(Vector3 from, Vector3 to, float radius)
     {
-        var local = position - myTrans.Position + offset;
-        for (int x = 0; x < width; x++)
-            for (int y = 0; y < height; y++)
+        Vector2 start = Flat(from - myTrans.Position + offset), path = Flat(to - from);
+        float pathSquared = path.LengthSquared();
+        // Only cells within the swept band's bounding box can change; the rest keep their values.
+        int left = CellAtOrBelow(MathF.Min(start.X, start.X + path.X) - radius, width);
+        int right = CellAtOrAbove(MathF.Max(start.X, start.X + path.X) + radius, width);
+        int bottom = CellAtOrBelow(MathF.Min(start.Y, start.Y + path.Y) - radius, height);
+        int top = CellAtOrAbove(MathF.Max(start.Y, start.Y + path.Y) + radius, height);
+        for (int x = left; x < width && x <= right; x++)
+            for (int y = bottom; y < height && y <= top; y++)
             {
-                float d = Vector2.Distance(new Vector2(local.X, local.Y), new Vector2(x * scale, y * scale));
+                var cell = new Vector2(x * scale, y * scale);
+                float along = pathSquared > 0f ? Math.Clamp(Vector2.Dot(cell - start, path) / pathSquared, 0f, 1f) : 0f;
+                float d = Vector2.Distance(start + path * along, cell);
                 if (d >= radius) continue;
                 float v = d / radius;
                 if (v < map[x, y]) map[x, y] = v;
             }
         meshGenerator.GenerateMesh(map, scale);
     }
+
+    int CellAtOrBelow(float local, int count) => ClampedCell(MathF.Floor(local / scale), count);
+
+    int CellAtOrAbove(float local, int count) => ClampedCell(MathF.Ceiling(local / scale), count);
+
+    /// <summary>A grid index inside 0 … count − 1; a position that is not a number gives 0, where it cuts nothing.</summary>
+    static int ClampedCell(float index, int count) => index >= 0f ? (int)MathF.Min(index, count - 1f) : 0;
 
     /// <summary>Clears a rectangle given by its corners in the order left top, right top, right bottom, left bottom.</summary>
     public void Cut(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
