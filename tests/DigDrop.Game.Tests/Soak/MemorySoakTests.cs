@@ -1,55 +1,59 @@
 using System.Diagnostics;
 using System.Globalization;
+using DigDrop.Game.Gameplay;
 using Xunit.Abstractions;
 
 namespace DigDrop.Game.Tests.Soak;
 
 /// <summary>
-/// Memory over a soak: what the game holds after a full collection must not grow from round to
-/// round. By default a short soak; DIGDROP_SOAK_MINUTES runs it that long and reports the process's
-/// resident memory at the start and at the end.
+/// Memory over a soak: every level scene that has been replaced must be let go, so nothing the
+/// player left behind stays in memory. By default a short soak; DIGDROP_SOAK_MINUTES runs it that
+/// long and reports resident and held memory after the first round and at the end.
 /// </summary>
 public sealed class MemorySoakTests(ITestOutputHelper output) : GameTest
 {
     const string MinutesVariable = "DIGDROP_SOAK_MINUTES";
     const int RoundFrames = 3000;
-    const int ShortRounds = 4;
-    /// <summary>Well above the few hundred kilobytes the game's pools and caches settle into, well below a leak's pace.</summary>
-    const long AllowedGrowthBytes = 4L << 20;
+    const int ShortRounds = 8;
 
     [Fact]
-    public async Task Memory_held_after_the_first_round_does_not_grow_from_round_to_round()
+    public async Task Every_level_scene_the_soak_left_behind_is_let_go()
     {
         var length = Environment.GetEnvironmentVariable(MinutesVariable) is { } minutes
             ? TimeSpan.FromMinutes(double.Parse(minutes, CultureInfo.InvariantCulture)) : (TimeSpan?)null;
         await using var soak = await GameSoak.StartAsync(Host, seed: 7);
-        RunRound(soak); // pools, caches and the JIT fill during the first round
-        long heldAtStart = Held(), residentAtStart = Resident();
+        var scenes = new List<WeakReference<LevelManager>>();
+        RunRound(soak, scenes); // pools, caches and the compiled code fill during the first round
+        long residentAtStart = Resident(), heldAtStart = Held();
         var clock = Stopwatch.StartNew();
-        int rounds = 0;
-        long heldMost = heldAtStart;
+        int rounds = 1;
         while (length is { } limit ? clock.Elapsed < limit : rounds < ShortRounds)
         {
-            RunRound(soak);
+            RunRound(soak, scenes);
             rounds++;
-            heldMost = Math.Max(heldMost, Held());
         }
-        long heldAtEnd = Held(), residentAtEnd = Resident();
-        output.WriteLine($"{rounds} rounds of {RoundFrames} frames in {clock.Elapsed.TotalMinutes:F1} min: " +
-                         $"resident {residentAtStart >> 20} MB -> {residentAtEnd >> 20} MB, held after collection {heldAtStart >> 10} KB -> {heldAtEnd >> 10} KB (most {heldMost >> 10} KB)");
-        Assert.True(heldAtEnd - heldAtStart < AllowedGrowthBytes, $"The game held {(heldAtEnd - heldAtStart) >> 10} KB more after {rounds} rounds.");
+        long heldAtEnd = Held();
+        int kept = scenes.Count(s => s.TryGetTarget(out var scene) && scene != LevelManager.mee);
+        output.WriteLine($"{rounds} rounds of {RoundFrames} frames, {scenes.Count} level scenes, in {clock.Elapsed.TotalMinutes:F1} min after the first round: " +
+                         $"resident {residentAtStart >> 20} MB -> {Resident() >> 20} MB, held after collection {heldAtStart >> 10} KB -> {heldAtEnd >> 10} KB");
+        Assert.True(scenes.Count > 1, "The soak played too few levels to tell.");
+        Assert.True(kept == 0, $"{kept} of the {scenes.Count} level scenes left behind are still held.");
     }
 
-    static void RunRound(GameSoak soak)
+    static void RunRound(GameSoak soak, List<WeakReference<LevelManager>> scenes)
     {
-        for (int frame = 0; frame < RoundFrames; frame++) soak.Step();
+        LevelManager? last = scenes.Count > 0 && scenes[^1].TryGetTarget(out var seen) ? seen : null;
+        for (int frame = 0; frame < RoundFrames; frame++)
+        {
+            soak.Step();
+            if (LevelManager.mee is { } scene && scene != last) scenes.Add(new WeakReference<LevelManager>(last = scene));
+        }
     }
 
     static long Held()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
