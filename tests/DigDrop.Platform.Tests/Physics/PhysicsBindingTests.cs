@@ -144,6 +144,7 @@ public class PhysicsBindingTests : EngineTestBase
         Host.Step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        Assert.Empty(Engine.Physics.World.Bodies); // no body of it is left for the next balls to hit
         Assert.False(dropped.IsAlive, "The physics kept the destroyed ball.");
     }
 
