@@ -84,15 +84,28 @@ public sealed class WindowHost : IGameHost, IDisposable
             if (frames > 0) Profiler?.Add(realFrameTime * 1000.0, Engine.Timings);
             frames++;
             bool captureNow = _options.ScreenshotPath is not null && frames >= _options.ScreenshotAfterFrames;
-            if (captureNow) SaveScreenshot(_options.ScreenshotPath!);
-            else if (_screenshotAsked) SaveScreenshot(DataFolder.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (captureNow) SaveRequestedScreenshot(_options.ScreenshotPath!);
+            else if (_screenshotAsked) SaveKeyScreenshot();
             if (_screenshotRequested is { } requested)
             {
-                SaveScreenshot(requested);
+                SaveRequestedScreenshot(requested);
                 _screenshotRequested = null;
             }
             Raylib.EndDrawing();
             if (captureNow || (maxFrames is { } limit && frames >= limit)) break;
+        }
+    }
+
+    /// <summary>F12: into the data folder; a failure is only logged, the player can go on.</summary>
+    static void SaveKeyScreenshot()
+    {
+        try
+        {
+            SaveScreenshot(DataFolder.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+        catch (DataFolderException e)
+        {
+            Log.Error(e.Message);
         }
     }
 
@@ -110,16 +123,57 @@ public sealed class WindowHost : IGameHost, IDisposable
         _screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 
-    static void SaveScreenshot(string path)
+    /// <summary>
+    /// Why the last screenshot asked for by option or script couldn't be saved, or null. Scripts rely
+    /// on the picture being there, so the executable turns this into a failed exit.
+    /// </summary>
+    public string? ScreenshotFailure { get; private set; }
+
+    void SaveRequestedScreenshot(string path)
     {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (SaveScreenshot(path) is { } failure) ScreenshotFailure = failure;
+    }
+
+    /// <summary>Answers why the screenshot couldn't be saved, or null once it is on disk.</summary>
+    static string? SaveScreenshot(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (File.Create(full)) { } // raylib only says no; opening it ourselves tells why
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Failed(path, FileInTheWay(path) is { } file ? $"{file} is a file, not a folder" : e.Message.TrimEnd('.'));
+        }
         Rlgl.DrawRenderBatchActive(); // 2D drawing is batched: flush it so the capture holds the whole frame
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (saved) Log.Info($"Screenshot saved to {full}");
-        else Log.Error($"The screenshot couldn't be saved to {full}");
+        if (!saved)
+        {
+            File.Delete(full); // the empty file opened above is no picture
+            return Failed(full, "the image couldn't be written (a .png name is needed)");
+        }
+        Log.Info($"Screenshot saved to {full}");
+        return null;
+    }
+
+    /// <summary>The nearest existing file among the folders above the path, if one stands where a folder should be.</summary>
+    static string? FileInTheWay(string path)
+    {
+        for (string? folder = Path.GetDirectoryName(Path.GetFullPath(path)); folder is not null; folder = Path.GetDirectoryName(folder))
+            if (File.Exists(folder)) return folder;
+        return null;
+    }
+
+    static string Failed(string path, string reason)
+    {
+        string sentence = $"The screenshot couldn't be saved to {path}: {reason}. Pick a path in a folder that can be written.";
+        Log.Error(sentence);
+        return sentence;
     }
 
     public void Dispose()

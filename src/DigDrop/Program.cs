@@ -24,6 +24,7 @@ public static class Program
         // Synthesis takes longer than everything else before the first frame, so it runs beside it.
         var sounds = Task.Run(GameSounds.MakeAll);
         var engine = new Engine();
+        if (!TryOpenPlayerFiles(engine)) return 2;
         // Recorded solutions are made with the generator at seed 0, so autoplay replays them as made.
         GameRandom.Seed(options.Seed ?? (options.Autoplay ? 0 : Environment.TickCount));
         SceneCatalog.RegisterAll(engine);
@@ -88,11 +89,30 @@ public static class Program
         engine.Scenes.Load(scene);
         engine.FrameEndSystems.Add(new Startup.FirstFrameStamp());
         engine.FrameEndSystems.Add(new Startup.SoundsWhenReady(sounds));
-        host.Run();
+        using (QuitSignals.Listen(engine)) host.Run();
         if (host.Profiler is { } profiler) Log.Info(profiler.Summary());
-        engine.Store.Flush();
+        ProgressOnQuit.Save();
+        engine.Store.Flush(); // waits for the background write, so a clean exit keeps the last state
         backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        return 0;
+        return host.ScreenshotFailure is null ? 0 : 1; // the reason is in the log already
+    }
+
+    /// <summary>
+    /// Opens the data folder and the store before the first frame, so a folder or file the game
+    /// can't use stops the run with a sentence saying what to do, not with a crash mid-frame.
+    /// </summary>
+    static bool TryOpenPlayerFiles(Engine engine)
+    {
+        try
+        {
+            _ = engine.Store;
+            return true;
+        }
+        catch (Exception e) when (e is DataFolderException or Platform.Storage.StoreUnavailableException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
     }
 
     /// <summary>Opened before the first frame and waited for here: the window's thread must stay the main thread.</summary>
@@ -102,9 +122,9 @@ public static class Program
         {
             return BackendConnection.OpenAsync(engine, address).GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The game's backend couldn't be opened: {e.Message}");
+            Console.Error.WriteLine(e.Message); // says which file or folder and what to do
             return null;
         }
     }

@@ -26,6 +26,18 @@ public abstract class GameTest : IDisposable
     protected Engine Engine { get; }
     protected HeadlessHost Host { get; }
 
+    /// <summary>Answers come from a worker thread, so the wait is measured in real time, not in frames.</summary>
+    protected void StepUntilAnswered(Func<bool> answered)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered() && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Assert.True(answered(), "The backend did not answer in time.");
+    }
+
     public void Dispose()
     {
         StaticState.ResetAll();

@@ -62,8 +62,10 @@ public sealed class QVN_AdManager : Behaviour
     {
         yield return null;
         if (RewardSuccessEvent is not { } callback) yield break;
-        callback(isRewarded);
+        // Cleared first: a callback that asks for another video (a claim retried from its answer)
+        // has set the next callback, which must still hear its own answer.
         RewardSuccessEvent = null;
+        callback(isRewarded);
     }
 
     public bool CheckAndDisplayPopUp(int LvlNo)

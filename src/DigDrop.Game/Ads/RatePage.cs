@@ -19,9 +19,12 @@ public sealed class RatePage : Behaviour
 
     const string RateTitle = "Rate Us";
     const string RateQuestion = "How many stars would you like to give our game?\nMany Stars will Help Us.";
-    const string ExitTitle = "Roded Ovur Exit";
+    const string ExitTitle = "Exit Dig & Drop?";
     const string ExitQuestion = "Are you sure you want to exit game..?";
     const string StoreAddress = "market://details?id=";
+    const int NoStarsTapped = 10;
+    const int FewestStars = 1;
+    const int MostStars = 5;
 
     public static RatePage? instance;
     public static event RateSuccessCheck? RateSuccessCallBack;
@@ -36,7 +39,9 @@ public sealed class RatePage : Behaviour
     public SceneObject? ExitBtn;
     public SceneObject? NoBtn;
     public Label? heading;
-    public int starsClicked = 10;
+    /// <summary>The music and sound toggles, shown by the exit prompt only.</summary>
+    public SceneObject? soundSwitches;
+    public int starsClicked = NoStarsTapped;
 
     static RatePage() => StaticState.Register(() =>
     {
@@ -61,6 +66,7 @@ public sealed class RatePage : Behaviour
         PopUp?.SetActive(true);
         // The exit prompt hides the stars; without them the rate prompt could not be answered.
         dummyStarsObj?.SetActive(true);
+        soundSwitches?.SetActive(false);
         foreach (var star in FillStars) star.SetActive(false);
         ThankYouBtn?.SetActive(false);
         RateBtn?.SetActive(false);
@@ -76,12 +82,15 @@ public sealed class RatePage : Behaviour
 
     public void OpenForExit()
     {
+        // Stars tapped in an earlier rate prompt are not this prompt's rating.
+        starsClicked = NoStarsTapped;
         if (heading is not null) heading.Text = ExitTitle;
         PopUp?.SetActive(true);
         ExitBtn?.SetActive(true);
         NoBtn?.SetActive(true);
         foreach (var star in FillStars) star.SetActive(false);
         dummyStarsObj?.SetActive(false);
+        soundSwitches?.SetActive(true);
         ThankYouBtn?.SetActive(true);
         RateBtn?.SetActive(false);
         if (Desc is not null) Desc.Text = ExitQuestion;
@@ -109,13 +118,23 @@ public sealed class RatePage : Behaviour
         Engine.Current.Store.SetString("IsRated", "true");
         RateSuccessCallBack?.Invoke();
         Close();
-        Playfab_bs.rateClick(starsClicked);
+        SendRating();
+    }
+
+    /// <summary>
+    /// The exit prompt's thank-you comes without a star tapped; a made-up rating would only be
+    /// refused by the backend (it takes 1 to 5), so none is sent.
+    /// </summary>
+    void SendRating()
+    {
+        if (starsClicked is >= FewestStars and <= MostStars) Playfab_bs.rateClick(starsClicked);
+        else Log.Info("No stars were tapped; no rating is sent.");
     }
 
     public void RateClick()
     {
         Engine.Current.Store.SetString("IsRated", "true");
-        Playfab_bs.rateClick(starsClicked);
+        SendRating();
         OpenStorePage();
         if (RateCoins > 0) StartRoutine(AddCoinsWithDelay(2f, RateCoins));
         RateSuccessCallBack?.Invoke();

@@ -39,12 +39,6 @@ public sealed partial class SlotMachine
     public int scrachChances = ChancesOfEachGame;
     public int num;
 
-    /// <summary>
-    /// The prize the popup is showing. Continue credits this rather than the popup's label, which
-    /// may still be counting up (or refused a second count) when the player presses it.
-    /// </summary>
-    int _shownPrize;
-
     static KeyValueStore Store => Engine.Current.Store;
 
     static string CountText(int chances) => chances + "/20";
@@ -63,7 +57,13 @@ public sealed partial class SlotMachine
         if (scrachChances <= 0) ScratchMainUI?.SetActive(false);
     }
 
-    protected override void OnEnable() => ShowCoins();
+    protected override void OnEnable()
+    {
+        ShowCoins();
+        ShowNextPrize();
+    }
+
+    protected override void OnDisable() => HoldRunningPlay();
 
     void ShowCoins()
     {
@@ -101,18 +101,9 @@ public sealed partial class SlotMachine
         QVN_AdManager.mee?.ShowNormalAd(CashOutAdPage);
     }
 
-    /// <summary>Opens the prize popup on an amount of coins; every game ends here.</summary>
-    internal void ShowPrize(int coins)
-    {
-        _shownPrize = coins;
-        CongratulationImg?.SetActive(true);
-        if (RewardsText is not null) CoinCounterManager.showCounterTextAt(RewardsText, coins, CountFrames);
-    }
-
     public void continueButtonCLick()
     {
-        int prize = _shownPrize;
-        _shownPrize = 0;
+        if (TakeShownPrize() is not { } prize) return;
         PlayerPrefKeys.TotalCoins += prize;
         Log.Info("continueButtonCLick" + PlayerPrefKeys.TotalCoins);
         Playfab_bs.addCoinsFromClientForLuckypage(prize);
@@ -128,5 +119,6 @@ public sealed partial class SlotMachine
         if (RewardsText is not null) RewardsText.Text = "0";
         if (RewardsTextForCash is not null) RewardsTextForCash.Text = "0";
         QVN_AdManager.mee?.ShowNormalAd(ContinueAdPage);
+        ShowNextPrize();
     }
 }

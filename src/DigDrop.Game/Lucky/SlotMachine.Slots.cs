@@ -30,6 +30,7 @@ public sealed partial class SlotMachine
 
     public void OnSlotMachine()
     {
+        _playRunning = slots.Length > 0;
         foreach (var reel in slots)
         {
             reel.isStarted = true;
@@ -38,15 +39,18 @@ public sealed partial class SlotMachine
     }
 
     /// <summary>Called once all three started reels have settled; shows the prize of where they stopped.</summary>
-    public void slotCompleted()
+    public void slotCompleted() => ShowPrize(DecideSlotPrize());
+
+    int DecideSlotPrize()
     {
+        _playRunning = false;
         string first = slots.Length > 0 ? slots[0].TargetPanelName : "";
         string second = slots.Length > 1 ? slots[1].TargetPanelName : "";
         string third = slots.Length > 2 ? slots[2].TargetPanelName : "";
         value = SlotPrize(first, second, third, GameRandom.Range(0, 5));
         Log.Info("value " + first);
-        ShowPrize(value);
         Log.Error("showCounterTextAt(RewardsTextForCash=" + RewardsTextForCash?.Object.Name);
+        return value;
     }
 
     /// <summary>

@@ -50,6 +50,15 @@ public sealed class SlotReel : SnapReel
         base.OnSettle(panelIndex);
     }
 
+    /// <summary>Ends this reel's part in the play on the panel nearest the centre, without counting or calling for the popup.</summary>
+    internal void StopWhereItStands()
+    {
+        CancelInvoke(nameof(delaycallPopup));
+        isStarted = false;
+        AddVelocity(-Velocity);
+        Offset = MathF.Round(Offset / Spacing) * Spacing;
+    }
+
     public void delaycallPopup()
     {
         slotMachine?.slotCompleted();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Audio;
 using DigDrop.Platform.Motion;
 using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
@@ -16,9 +17,6 @@ namespace DigDrop.Game.Scenes;
 static class FinishBox
 {
     const float Width = 2.2f, Height = 1.3f, Side = 0.14f;
-
-    /// <summary>How far the floor's underside lies below the box's position.</summary>
-    public const float DepthBelowCentre = Height / 2f + Side / 2f;
 
     public static Finish Build(Transform parent, FinishData data, ParticleEffect confetti)
     {
@@ -57,11 +55,17 @@ static class FinishBox
         text.Size = 0.6f;
         text.Colour = Colour.White;
 
+        var lidAnimator = lid.AddComponent<Animator>();
+        lidAnimator.AddClip(new AnimationClip(GoalCelebration.ShutClip, 0.35f).Track(AnimatedProperty.LocalScale,
+            new Keyframe(0f, new Vector3(0f, 1f, 1f)), new Keyframe(0.35f, new Vector3(1f), EaseType.EaseOutBack)));
+
         var boxAnimator = body.AddComponent<Animator>();
         boxAnimator.AddClip(new AnimationClip("Ball In", 0.25f).Track(AnimatedProperty.LocalScale,
             new Keyframe(0f, new Vector3(1f)), new Keyframe(0.08f, new Vector3(1.08f, 0.92f, 1f)), new Keyframe(0.25f, new Vector3(1f), EaseType.EaseOutBack)));
         boxAnimator.AddClip(new AnimationClip("Closed", 0.4f).Track(AnimatedProperty.LocalScale, "Lid",
             new Keyframe(0f, new Vector3(0f, 1f, 1f)), new Keyframe(0.4f, new Vector3(1f), EaseType.EaseOutBack)));
+        boxAnimator.AddClip(new AnimationClip(GoalCelebration.SealClip, 0.3f).Track(AnimatedProperty.LocalScale,
+            new Keyframe(0f, new Vector3(1f)), new Keyframe(0.1f, new Vector3(1.1f, 0.88f, 1f)), new Keyframe(0.3f, new Vector3(1f), EaseType.EaseOutBack)));
 
         var progress = box.AddComponent<Animator>();
         progress.AddClip(new AnimationClip("Progress", 1f) { DrivenBy = "CompleteLevel" }.Track(AnimatedProperty.LocalScale, "Body/Fill",
@@ -71,8 +75,50 @@ static class FinishBox
         finish.boxAnim = boxAnimator;
         finish.textMesh = text;
         finish.confetti = confetti;
+        Celebration(box, finish, lidAnimator, boxAnimator);
         return finish;
     }
+
+    /// <summary>The goal's answer: on a canvas of its own beneath the pages, so the level-complete page covers it.</summary>
+    static void Celebration(SceneObject box, Finish finish, Animator lid, Animator body)
+    {
+        var canvas = UiBuild.Canvas("Goal effects", sortOrder: -1);
+        var burst = UiBuild.Element(canvas.Transform, "Goal burst", UiBuild.Centre, position: Vector2.Zero, size: new Vector2(160f, 60f)).Object.AddComponent<ParticleEffect>();
+        burst.Sprite = SpriteLibrary.Get(SpriteNames.Sparkle);
+        burst.BurstCount = 60;
+        burst.EmitFromRect = true;
+        burst.Direction = 90f;
+        burst.Spread = 75f;
+        burst.Speed = new Vector2(500f, 1300f);
+        burst.Gravity = -1600f;
+        burst.Lifetime = new Vector2(0.7f, 1.2f);
+        burst.StartSize = new Vector2(30f, 60f);
+        burst.StartColours = new[] { Palette.Gold, Colour.White, LevelLook.FillColour, Palette.Coral };
+
+        var sparkles = UiBuild.Element(canvas.Transform, "Goal sparkles", UiBuild.Centre, position: Vector2.Zero, size: new Vector2(300f, 40f)).Object.AddComponent<ParticleEffect>();
+        sparkles.Sprite = SpriteLibrary.Get(SpriteNames.Sparkle);
+        sparkles.EmissionRate = 24f;
+        sparkles.EmitFromRect = true;
+        sparkles.Direction = 90f;
+        sparkles.Spread = 12f;
+        sparkles.Speed = new Vector2(120f, 260f);
+        sparkles.Gravity = 0f;
+        sparkles.Lifetime = new Vector2(0.8f, 1.4f);
+        sparkles.StartSize = new Vector2(18f, 34f);
+        sparkles.StartColours = new[] { Palette.Gold, Colour.White };
+
+        var celebration = box.AddComponent<GoalCelebration>();
+        celebration.finish = finish;
+        celebration.lid = lid;
+        celebration.box = body;
+        celebration.burst = burst;
+        celebration.sparkles = sparkles;
+        celebration.chord = box.AddComponent<AudioSource>();
+        celebration.chord.Clip = GameSounds.Get(SoundNames.GoalChord);
+    }
+
+    /// <summary>The underside of the box's floor.</summary>
+    public static float BottomOf(FinishData data) => data.Position.Y - Height / 2f - Side / 2f;
 
     static void Part(SceneObject body, string name, Vector2 at, Vector2 size, Material material)
     {

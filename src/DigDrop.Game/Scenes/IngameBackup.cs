@@ -5,7 +5,7 @@ namespace DigDrop.Game.Scenes;
 
 /// <summary>
 /// The stand-alone in-game page a level uses without the menus, under a parent whose name marks
-/// it as the backup so it stays visible.
+/// it as the backup so it stays visible, with a lost panel standing in for the menus' one.
 /// </summary>
 public static class IngameBackup
 {
@@ -17,6 +17,7 @@ public static class IngameBackup
     {
         var canvas = UiBuild.Canvas("ingameTemp_Backup", sortOrder: 10);
         IngamePageBuilder.Build(canvas.Transform);
+        LostPanelBuilder.Build(canvas.Transform);
         return canvas.Object;
     }
 }

@@ -8,7 +8,13 @@ namespace DigDrop.Game.Scenes;
 /// <summary>Plays a level's recorded solution on the headless host, as the window would at 60 frames a second.</summary>
 public static class LevelReplay
 {
-    public sealed record Outcome(bool Won, int Arrived, int Goal, int Frames);
+    /// <summary>How a replay ended: <paramref name="Arrived"/> counts the box's entries, <paramref name="Stars"/> is 0 unless won.</summary>
+    public sealed record Outcome(bool Won, int Arrived, int Goal, int Frames, bool Lost = false, LossVerdict? Loss = null, int Stars = 0, int BallsIn = 0, int Balls = 0)
+    {
+        public override string ToString() =>
+            $"{(Won ? "won" : Lost ? "lost (" + Loss?.Title + ")" : "undecided")} after {Frames} frames: {BallsIn} of {Balls} balls in the box " +
+            $"({Arrived} entries, goal {Goal}), {Stars} stars";
+    }
 
     /// <summary>Frames allowed after the last stroke for the balls to settle and the finish to decide.</summary>
     const int SettleFrames = 60 * 20;
@@ -28,9 +34,11 @@ public static class LevelReplay
             if (down) host.PointerDown(position);
             else host.PointerUp(position);
             host.Step();
-            if (frame > playback.LastFrame && !finish.isActive) break; // the finish has decided
+            if (frame > playback.LastFrame && GameManager.Instance is { } decided && (decided.won || decided.lost)) break;
         }
         var manager = GameManager.Instance!;
-        return new Outcome(manager.won, finish.currentAmount, manager.levelGoal, frame);
+        return new Outcome(manager.won, finish.currentAmount, manager.levelGoal, frame,
+            manager.lost, LossWatcher.Current?.verdict, StarRule.Current?.earned ?? 0,
+            finish.GetComponent<BoxArrivals>()?.Count ?? 0, StarRule.Current?.balls ?? 0);
     }
 }

@@ -34,7 +34,9 @@ public static class LevelScene
 
         var cutter = new SceneObject("Cutter", root.Transform);
         cutter.Transform.Position = new Vector3(0f, level.CameraStartY, 0f);
-        cutter.AddComponent<Cutter>().radius = level.CutterRadius;
+        var tool = cutter.AddComponent<Cutter>();
+        tool.radius = level.CutterRadius;
+        DigFeedbackLayout.Build(tool);
 
         int balls = 0;
         foreach (var group in level.Balls) LevelPieces.Balls(root.Transform, group, ref balls);
@@ -44,10 +46,12 @@ public static class LevelScene
         foreach (var b in level.Bars) LevelPieces.Bar(root.Transform, b);
         foreach (var d in level.Decorations) LevelPieces.Decoration(root.Transform, d);
         foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
-        FinishBox.Build(root.Transform, level.Finish, confetti);
+        var finish = FinishBox.Build(root.Transform, level.Finish, confetti);
         if (level.Logo) Logo(root.Transform, level);
+        if (level.Hint is { } hint) LevelHintLayout.Build(hint, QVN_LevelSelection.currentLevelNumber_Selected);
 
         root.AddComponent<LevelManager>().enviroment = scenery;
+        LevelOutcome.Attach(manager, finish, level);
         // The menus' in-game page outlives every level, so each level shows its prompt again
         // as a freshly loaded page would; the level's first touch hides it.
         QVN_AllPages.mee?.ingame?.touchToPlayObj?.SetActive(true);
@@ -61,6 +65,7 @@ public static class LevelScene
         var controller = camera.AddComponent<CameraController>();
         controller.offset = level.CameraOffset;
         controller.column = Column(level);
+        camera.AddComponent<IntroPan>();
     }
 
     /// <summary>
@@ -70,10 +75,9 @@ public static class LevelScene
     static LevelColumn Column(LevelFile level)
     {
         const float roomUnderBox = 0.3f;
-        float regionsBottom = level.Regions.Min(r => r.Position.Y - (r.Height - 1) * r.Scale / 2f);
-        float boxBottom = level.Finish.Position.Y - FinishBox.DepthBelowCentre - roomUnderBox;
+        float bottom = MathF.Min(LevelColumn.OutOfPlayBelow(level), FinishBox.BottomOf(level.Finish) - roomUnderBox);
         float inner = InnerWall(level);
-        return new LevelColumn(-inner, inner, MathF.Min(regionsBottom, boxBottom), SideWallZ + SideWallDepth / 2f);
+        return new LevelColumn(-inner, inner, bottom, SideWallZ + SideWallDepth / 2f);
     }
 
     const float SideWallZ = 0.1f, SideWallDepth = 1.1f;

@@ -27,8 +27,9 @@ public static class Utils_bs
     public static string toStringFast(int valuee) =>
         valuee is >= 1 and <= PrebuiltNumbers ? Numbers[valuee] : valuee.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static void Log(string msg) => Platform.Runtime.Log.Info($"{(double)GameTime.Time} : {msg}");
-    public static void Log(float msg) => Log(msg.ToString());
+    // Log lines are read back and compared across machines: numbers are written the same way everywhere.
+    public static void Log(string msg) => Platform.Runtime.Log.Info(((double)GameTime.Time).ToString(System.Globalization.CultureInfo.InvariantCulture) + " : " + msg);
+    public static void Log(float msg) => Log(msg.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public static void Log(bool msg) => Log(msg ? "True" : "False");
 
     public static int nbRandom(int max) => GameRandom.Range(0, max);
@@ -46,10 +47,12 @@ public static class Utils_bs
             foreach (var grandchild in child.Children) SetRenderer(grandchild.Object, enable);
     }
 
-    // A child without a renderer has nothing to switch; it is passed over.
+    // A renderer is whatever draws the object in the world: a mesh, a sprite or world text. A child without one is passed over.
     static void SetRenderer(SceneObject target, bool enable)
     {
-        if (target.GetComponent<MeshDisplay>() is { } renderer) renderer.Enabled = enable;
+        if (target.GetComponent<MeshDisplay>() is { } mesh) mesh.Enabled = enable;
+        if (target.GetComponent<SpriteDisplay>() is { } sprite) sprite.Enabled = enable;
+        if (target.GetComponent<WorldText>() is { } text) text.Enabled = enable;
     }
 
     /// <summary>

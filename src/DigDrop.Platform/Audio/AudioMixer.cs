@@ -19,11 +19,19 @@ public static class AudioMixer
         Voices.Clear();
         _pumpedEngine = null;
         MasterVolume = 1f;
+        MusicVolume = 1f;
+        EffectsVolume = 1f;
         Output.Clear();
     });
 
     /// <summary>The listener's volume, 0–1, over every source.</summary>
     public static float MasterVolume { get; set; } = 1f;
+
+    /// <summary>0–1 over the sources marked as music.</summary>
+    public static float MusicVolume { get; set; } = 1f;
+
+    /// <summary>0–1 over every other source, whichever component owns it.</summary>
+    public static float EffectsVolume { get; set; } = 1f;
 
     /// <summary>What the frames mixed, waiting for a sound device; only filled while one is attached.</summary>
     public static AudioOutputBuffer Output { get; } = new(SampleRate / 4);
@@ -66,7 +74,7 @@ public static class AudioMixer
     {
         var source = voice.Source;
         if (source is not null && !source.IsAlive) { voice.Finished = true; return; }
-        float gain = voice.VolumeScale * (source?.Volume ?? 1f);
+        float gain = voice.VolumeScale * (source?.Volume ?? 1f) * Math.Clamp(source is { IsMusic: true } ? MusicVolume : EffectsVolume, 0f, 1f);
         double step = (source?.Pitch ?? 1f) * voice.Clip.SampleRate / SampleRate;
         var samples = voice.Clip.Samples;
         int count = samples.Length;

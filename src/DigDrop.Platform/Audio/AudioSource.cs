@@ -28,6 +28,9 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Music follows the mixer's music volume, everything else its effects volume.</summary>
+    public bool IsMusic { get; set; }
     public bool PlayOnEnable { get; set; }
 
     /// <summary>Whether the main sound is playing (one-shots aside).</summary>

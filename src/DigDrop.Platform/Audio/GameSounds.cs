@@ -18,6 +18,8 @@ public static class GameSounds
         [SoundNames.Win] = Effects.Win,
         [SoundNames.CoinCountLoop] = Effects.CoinCountLoop,
         [SoundNames.CashCountLoop] = Effects.CashCountLoop,
+        [SoundNames.DigScrape] = Effects.DigScrape,
+        [SoundNames.GoalChord] = Effects.GoalChord,
         [SoundNames.MenuMusic] = Music.Menu,
         [SoundNames.LevelMusic] = Music.Level,
     };

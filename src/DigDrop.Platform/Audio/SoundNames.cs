@@ -12,9 +12,11 @@ public static class SoundNames
     public const string Win = "Win";
     public const string CoinCountLoop = "CoinCountLoop";
     public const string CashCountLoop = "CashCountLoop";
+    public const string DigScrape = "DigScrape";
+    public const string GoalChord = "GoalChord";
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
 
     /// <summary>The sounds meant to loop: they join end to start without a click.</summary>
-    public static readonly string[] Loops = { CoinCountLoop, CashCountLoop, MenuMusic, LevelMusic };
+    public static readonly string[] Loops = { CoinCountLoop, CashCountLoop, DigScrape, MenuMusic, LevelMusic };
 }

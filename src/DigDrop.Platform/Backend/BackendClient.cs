@@ -26,6 +26,7 @@ public sealed class BackendClient : IDisposable
 {
     const string LoginPath = "/client/login";
     const string FunctionPathPrefix = "/client/functions/";
+    const string SignInAnswer = "The sign-in answer";
 
     readonly Engine _engine;
     readonly IBackendTransport _transport;
@@ -50,12 +51,10 @@ public sealed class BackendClient : IDisposable
         var body = new JsonObject { ["customId"] = customId, ["createAccount"] = createAccount }.ToJsonString();
         Send(new TransportRequest(LoginPath, body, null), reply =>
         {
-            var answer = JsonNode.Parse(reply.Body) as JsonObject;
-            string? playerId = answer?["playerId"]?.GetValue<string>();
-            string? ticket = answer?["sessionTicket"]?.GetValue<string>();
-            if (playerId is null || ticket is null)
-                return () => onError(new BackendError(reply.StatusCode, "InvalidResponse", "The sign-in answer had no player id or ticket."));
-            bool created = answer?["newlyCreated"]?.GetValue<bool>() ?? false;
+            var answer = AnswerReader.RequiredObject(reply.Body, SignInAnswer);
+            string playerId = AnswerReader.RequiredText(answer, "playerId", SignInAnswer);
+            string ticket = AnswerReader.RequiredText(answer, "sessionTicket", SignInAnswer);
+            bool created = AnswerReader.OptionalFlag(answer, "newlyCreated", SignInAnswer);
             return () =>
             {
                 _ticket = ticket;
@@ -75,14 +74,15 @@ public sealed class BackendClient : IDisposable
         var request = new TransportRequest(FunctionPathPrefix + Uri.EscapeDataString(functionName), arguments.ToJsonString(), _ticket);
         Send(request, reply =>
         {
-            var result = string.IsNullOrWhiteSpace(reply.Body) ? null : JsonNode.Parse(reply.Body) as JsonObject;
+            var result = AnswerReader.OptionalObject(reply.Body, $"The answer of {functionName}");
             return () => onSuccess(new ExecuteFunctionResult(functionName, result));
         }, onError);
     }
 
     /// <summary>
     /// Sends on a worker, turns the reply into the work to run, and runs that work on the main
-    /// thread. Transport failures, refusals and unreadable answers all arrive as errors.
+    /// thread. Transport failures, refusals and unreadable or misshapen answers all arrive as errors:
+    /// nothing thrown on the worker is lost, and every call leaves <see cref="PendingCalls"/>.
     /// </summary>
     void Send(TransportRequest request, Func<TransportReply, Action> onReply, Action<BackendError> onError)
     {
@@ -105,9 +105,15 @@ public sealed class BackendClient : IDisposable
             {
                 deliver = () => onError(new BackendError(0, "ConnectionError", e.Message));
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is JsonException or MalformedAnswerException)
             {
                 deliver = () => onError(new BackendError(0, "InvalidResponse", e.Message));
+            }
+            catch (Exception e)
+            {
+                // A fault of the transport itself (for example the embedded backend's database):
+                // the caller still hears of it, or it would wait for an answer forever.
+                deliver = () => onError(new BackendError(0, "TransportFault", $"{e.GetType().Name}: {e.Message}"));
             }
             _engine.Post(() =>
             {

@@ -98,21 +98,39 @@ public sealed class DeviceServices
 
     public void Quit() => _engine.RequestQuit();
 
+    /// <summary>
+    /// A folder that can't be read or written costs the player their identity with the backend,
+    /// not the run: the id made now lasts for this run, and the log says why and what to do.
+    /// </summary>
     static string LoadOrCreateDeviceId()
     {
-        string path = DataFolder.File(DeviceIdFile);
+        string path;
         try
         {
+            path = DataFolder.File(DeviceIdFile);
             if (File.Exists(path))
             {
                 string stored = File.ReadAllText(path).Trim();
                 if (stored.Length == 32 && stored.All(Uri.IsHexDigit)) return stored;
             }
         }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unkept(Guid.NewGuid().ToString("N"), e.Message);
+        }
         string created = Guid.NewGuid().ToString("N");
         try { File.WriteAllText(path, created); }
-        catch (IOException e) { Log.Error($"The device id couldn't be saved: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unkept(created, e.Message);
+        }
         return created;
+    }
+
+    static string Unkept(string id, string reason)
+    {
+        Log.Error($"The device id couldn't be kept in the data folder: {reason.TrimEnd('.')}. This run signs in as a new player; "
+            + $"to keep the same player from run to run, pick a writable data folder with {DataFolder.OverrideVariable}.");
+        return id;
     }
 }

@@ -9,12 +9,24 @@ public static class DataFolder
     public const string OverrideVariable = "DIGDROP_DATA_DIR";
     const string AppFolderName = "DigDrop";
 
+    /// <summary>The folder, created if missing. Throws <see cref="DataFolderException"/> when it can't be.</summary>
     public static string Path
     {
         get
         {
             string folder = Resolve();
-            Directory.CreateDirectory(folder);
+            if (System.IO.File.Exists(folder))
+                throw new DataFolderException(
+                    $"The data folder {folder} is a file, not a folder: move the file aside, or pick another data folder with {OverrideVariable}.");
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new DataFolderException(
+                    $"The data folder {folder} couldn't be made ({e.Message}): pick another data folder with {OverrideVariable}.");
+            }
             return folder;
         }
     }
@@ -39,3 +51,6 @@ public static class DataFolder
 
     public static string File(string name) => System.IO.Path.Combine(Path, name);
 }
+
+/// <summary>The data folder can't be used; the message names it and says what to do.</summary>
+public sealed class DataFolderException(string message) : IOException(message);

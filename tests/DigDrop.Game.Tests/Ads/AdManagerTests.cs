@@ -27,6 +27,20 @@ public sealed class AdManagerTests : GameTest
         Assert.Equal(new[] { "second True" }, heard);
     }
 
+    [Fact]
+    public void A_callback_that_asks_for_another_video_hears_the_second_answer_too()
+    {
+        var ads = Build();
+        var heard = new List<string>();
+        ads.ShowRewardVideoWithCallback(first =>
+        {
+            heard.Add("first " + first);
+            ads.ShowRewardVideoWithCallback(second => heard.Add("second " + second));
+        });
+        Host.Step(5);
+        Assert.Equal(new[] { "first True", "second True" }, heard);
+    }
+
     [Theory]
     [InlineData(1, false, true)]
     [InlineData(2, false, true)]

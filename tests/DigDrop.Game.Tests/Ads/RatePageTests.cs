@@ -72,7 +72,7 @@ public sealed class RatePageTests : GameTest
         Host.PressKey(Key.Escape);
         Host.Step();
         Assert.True(page.PopUp!.ActiveSelf && page.ExitBtn!.ActiveSelf);
-        Assert.Equal(("Roded Ovur Exit", "Are you sure you want to exit game..?"), (page.heading!.Text, page.Desc!.Text));
+        Assert.Equal(("Exit Dig & Drop?", "Are you sure you want to exit game..?"), (page.heading!.Text, page.Desc!.Text));
         Host.PressKey(Key.Escape);
         Host.Step();
         Assert.False(page.PopUp.ActiveSelf);
@@ -105,5 +105,44 @@ public sealed class RatePageTests : GameTest
         QVN_AdManager.mee!.RateDesc = custom;
         page.Open();
         Assert.Equal(("Rate Us", shown), (page.heading!.Text, page.Desc!.Text));
+    }
+
+    /// <summary>Signs in to a backend that records what it is sent.</summary>
+    Lucky.RecordingBackend SignIn()
+    {
+        var backend = new Lucky.RecordingBackend();
+        Engine.Backend = new Platform.Backend.BackendClient(Engine, backend);
+        Engine.Backend.LoginWithCustomId("tester", true, _ => { }, _ => { });
+        StepUntilAnswered(() => Engine.Backend.IsLoggedIn);
+        return backend;
+    }
+
+    [Theory]
+    [InlineData(false, 0, null)]
+    [InlineData(true, 0, null)]
+    [InlineData(false, 2, 2)]
+    [InlineData(true, 2, null)]
+    public void Only_stars_tapped_in_this_prompt_are_sent_as_the_rating(bool exitPrompt, int tapped, int? sent)
+    {
+        var backend = SignIn();
+        var page = Build();
+        Host.Step();
+        if (exitPrompt)
+        {
+            // Stars tapped in an earlier rate prompt belong to that prompt.
+            page.Open();
+            if (tapped > 0) page.StarClick(tapped);
+            page.Close();
+            page.OpenForExit();
+        }
+        else
+        {
+            page.Open();
+            if (tapped > 0) page.StarClick(tapped);
+        }
+        page.ThankYouClick();
+        StepUntilAnswered(() => Engine.Backend!.PendingCalls == 0);
+        Assert.Equal(sent, backend.CallsOf("rateClick").Select(c => (int?)(int)c["stars"]!).SingleOrDefault());
+        Assert.Equal("true", Engine.Store.GetString("IsRated"));
     }
 }

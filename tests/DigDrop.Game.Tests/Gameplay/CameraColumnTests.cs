@@ -2,7 +2,6 @@ using System.Numerics;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
 using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Game.Tests.Levels;
 using DigDrop.Platform.Physics;
 using DigDrop.Platform.Rendering;
@@ -26,7 +25,8 @@ public sealed class CameraColumnTests : GameTest
         var stab = new[] { new StrokeData(20, 6, new[] { new Vector2(270f, 250f), new(270f, 700f) }) };
         var (camera, finish) = Load(number);
         // A short level's first view may already reach below its column; the camera only may not go lower.
-        float bottom = MathF.Min(MathF.Min(finish.Transform.Position.Y - BoxFloorBelowCentre, LowestRegionBottom()), ViewBottom(camera));
+        float startViewBottom = LevelCatalog.RegisterAll(Engine)[number].CameraStartY - 10f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float bottom = MathF.Min(MathF.Min(finish.Transform.Position.Y - BoxFloorBelowCentre, LowestRegionBottom()), startViewBottom);
         float lowestViewBottom = float.MaxValue;
 
         Play(stab, 60 * 12, () => lowestViewBottom = MathF.Min(lowestViewBottom, ViewBottom(camera)));
@@ -59,25 +59,11 @@ public sealed class CameraColumnTests : GameTest
 
     (Camera Camera, Finish Finish) Load(int number)
     {
-        LevelCatalog.RegisterAll(Engine);
-        QVN_LevelSelection.currentLevelNumber_Selected = number;
-        Engine.Scenes.Load(LevelScene.SceneName(number));
-        Host.Step();
+        LevelScenes.Open(Engine, Host, number);
         return (SceneObject.FindObjectOfType<Camera>()!, SceneObject.FindObjectOfType<Finish>()!);
     }
 
-    void Play(IReadOnlyList<StrokeData> strokes, int frames, Func<bool> afterFrame)
-    {
-        var playback = new SolutionPlayback(strokes);
-        for (int frame = 0; frame < frames; frame++)
-        {
-            var (position, down) = playback.At(frame);
-            if (down) Host.PointerDown(position);
-            else Host.PointerUp(position);
-            Host.Step();
-            if (afterFrame()) return;
-        }
-    }
+    void Play(IReadOnlyList<StrokeData> strokes, int frames, Func<bool> afterFrame) => LevelScenes.Play(Host, strokes, frames, afterFrame);
 
     void Play(IReadOnlyList<StrokeData> strokes, int frames, Action afterFrame) => Play(strokes, frames, () => { afterFrame(); return false; });
 

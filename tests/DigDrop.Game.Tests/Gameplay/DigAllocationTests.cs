@@ -1,4 +1,6 @@
 using System.Numerics;
+using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Tests.Gameplay;
 
@@ -22,5 +24,46 @@ public sealed class DigAllocationTests : GameTest
 
         Assert.True(copied > 1);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Crumbs_ring_scrape_and_rim_add_no_allocation_to_a_digging_frame_once_warm()
+    {
+        var level = Level.Build(new Level.RegionSize(61, 41, 0.1f), 0.5f, default, 0f);
+        DigFeedbackLayout.Build(level.Cutter);
+        Host.Step();
+        var feedback = new Behaviour[]
+        {
+            SceneObject.FindObjectOfType<DigCrumbs>()!, SceneObject.FindObjectOfType<FingerRing>()!,
+            SceneObject.FindObjectOfType<DigScrape>()!, SceneObject.FindObjectOfType<FreshCutRim>()!,
+        };
+        // The same stroke, lifted and pressed again, through sand made whole again before each pass:
+        // the first passes grow every pool and buffer to its largest, and every pass throws crumbs.
+        Vector2 Finger(int frame) => new(120f + frame % 120 * 2.5f, 340f + frame % 120 * 1.5f);
+        int frame = 0;
+        long Pass()
+        {
+            level.Regions[0].FillMap();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.PointerUp();
+            Host.Step();
+            Host.PointerDown(Finger(frame));
+            for (int end = frame + 120; frame < end; frame++)
+            {
+                Host.PointerMove(Finger(frame));
+                Host.Step();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Pass();
+        Pass();
+
+        foreach (var behaviour in feedback) behaviour.Enabled = false;
+        long without = Pass();
+        foreach (var behaviour in feedback) behaviour.Enabled = true;
+        long with = Pass();
+
+        Assert.True(((DigCrumbs)feedback[0]).AliveCount > 0, $"cut {level.Cutter.CellsOpened} digging {level.Cutter.IsDigging} speed {level.Cutter.DigSpeed} at {level.Cutter.Transform.Position}");
+        Assert.Equal(without, with);
     }
 }

@@ -58,16 +58,4 @@ public abstract class LuckyPageTest : GameTest
 
     /// <summary>Steps until the backend has answered every request so far.</summary>
     protected void SettleBackend() => StepUntilAnswered(() => Engine.Backend!.PendingCalls == 0);
-
-    /// <summary>Answers come from a worker thread, so the wait is measured in real time, not in frames.</summary>
-    void StepUntilAnswered(Func<bool> answered)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!answered() && waited.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(1);
-            Host.Step();
-        }
-        Assert.True(answered(), "The backend did not answer in time.");
-    }
 }

@@ -115,4 +115,78 @@ public sealed class SlotMachineTests : LuckyPageTest
         Assert.True(Host.StepUntil(() => Shown(machine.CongratulationImg), 1500));
         Assert.All(machine.slots, r => Assert.NotNull(r.Target));
     }
+
+    void PressContinue()
+    {
+        Click(Machine.CongratulationImg!.GetComponentsInChildren<Platform.UI.Button>().Single());
+        Host.Step();
+    }
+
+    int[] Credited()
+    {
+        SettleBackend();
+        return Backend.CallsOf("addCoinsFromClientForLuckypage").Select(c => (int)c["luckyCoins"]!).ToArray();
+    }
+
+    /// <summary>Two prizes in a row, the second arriving some frames after the first was shown (before or after its Continue).</summary>
+    [Theory]
+    [InlineData(10, true)] // Continue while the first is still counting up
+    [InlineData(10, false)] // the second lands while the first popup is open, still counting
+    [InlineData(60, false)] // ... or after it has finished counting
+    public void Every_prize_is_shown_on_its_own_and_credited_once(int frames, bool continueFirst)
+    {
+        var machine = Machine;
+        Host.Step(30);
+        machine.ShowPrize(3000);
+        Host.Step(frames);
+        if (continueFirst) PressContinue();
+        machine.ShowPrize(1000);
+        SettleCounters();
+        Assert.Equal(continueFirst ? "1000" : "3000", machine.RewardsText!.Text);
+        if (!continueFirst)
+        {
+            PressContinue();
+            Assert.True(Shown(machine.CongratulationImg)); // the second prize follows in the same popup
+            SettleCounters();
+            Assert.Equal("1000", machine.RewardsText.Text);
+        }
+        PressContinue();
+        Assert.False(Shown(machine.CongratulationImg));
+        Assert.Equal(new[] { 3000, 1000 }, Credited());
+        Assert.Equal(4000, PlayerPrefKeys.TotalCoins);
+    }
+
+    [Fact]
+    public void A_slot_play_left_for_a_scratch_card_still_ends_in_its_prize_after_the_card()
+    {
+        var machine = Machine;
+        Click(machine.PlayButton!);
+        Host.Step(20); // the reels still turn
+        Click(machine.ScratchMainUI!.GetComponentsInChildren<Platform.UI.Button>().Single());
+        Assert.False(machine.Object.ActiveSelf);
+        var names = machine.slots.Select(r => r.TargetPanelName).ToArray();
+        machine.scarcthcardeffect!.reval();
+        Assert.True(Host.StepUntil(() => Shown(machine.CongratulationImg), 400));
+        SettleCounters();
+        int card = int.Parse(machine.RewardsText!.Text);
+        PressContinue();
+
+        Assert.True(Host.StepUntil(() => Shown(machine.CongratulationImg), 400), "The paid play never showed its result.");
+        SettleCounters();
+        int slot = int.Parse(machine.RewardsText.Text);
+        if (names.Contains(Lucky)) Assert.Equal(SlotMachine.SlotPrize(names[0], names[1], names[2], 0), slot);
+        PressContinue();
+        Host.Step(400); // no third popup: the reels' own count must not come back later
+        Assert.False(Shown(machine.CongratulationImg));
+        Assert.Equal(new[] { card, slot }, Credited());
+        Assert.True(machine.PlayButton!.Interactable);
+        Assert.Equal(0, SlotReel.spinthreeObjsCompleted);
+    }
+
+    [Fact]
+    public void The_hint_says_what_the_7s_pay()
+    {
+        var hint = Find<SlotMachine>().Object.GetComponentsInChildren<Platform.UI.Label>(includeInactive: true).Single(l => l.Name == "Hint");
+        Assert.Equal("A single 7 pays 3000, two 7s 1060, three 1090", hint.Text);
+    }
 }

@@ -57,6 +57,23 @@ public sealed class CoinCounterTests : GameTest
         Assert.NotEqual(end, texts[39]);
     }
 
+    [Theory]
+    // Over half a coin a step, each re-read step rounds up and would run ahead of the sum.
+    [InlineData("597", 23f, 45, 620)]
+    [InlineData("1000", 40f, 45, 1040)]
+    [InlineData("50", -30f, 40, 20)]
+    public void A_counter_never_passes_its_sum_and_lands_on_it_exactly(string start, float amount, int frames, int end)
+    {
+        var label = NewLabel("Coins", start);
+        CoinCounterManager.showCounterTextAt(label, amount, frames);
+        var shown = Shown(label, frames + 2).Select(int.Parse).ToList();
+
+        Assert.All(shown, value => Assert.InRange(value, Math.Min(int.Parse(start), end), Math.Max(int.Parse(start), end)));
+        Assert.Equal(shown.OrderBy(v => amount > 0 ? v : -v), shown);
+        Assert.Equal(end, shown[frames]);
+        Assert.Equal(end, shown[^1]);
+    }
+
     [Fact]
     public void The_font_grows_for_the_first_half_shrinks_for_the_rest_and_ends_at_its_size()
     {

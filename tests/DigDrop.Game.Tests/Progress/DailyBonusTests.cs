@@ -112,4 +112,30 @@ public sealed class DailyBonusTests : GameTest
         Assert.Equal(promotion, page.cashText!.Object.ActiveSelf);
         Assert.Equal(promotion, page.cashBungle!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_claim_the_backend_answered_cannot_be_sent_again_but_one_lost_on_the_way_can(bool networkFails, bool claimable)
+    {
+        var menus = Menus("""{"dayCount":"0","coins":"500","initCoins":"1000"}""", backend =>
+        {
+            backend.FinalObjs[Claim] = """{"coins":"1500","cash":"0.5","dayCount":"1"}""";
+            if (networkFails) backend.Failing[Claim] = true;
+        });
+        menus.Backend.Hold = new TaskCompletionSource();
+        menus.Press(menus.DailyBonus, "Claim");
+        menus.Press(menus.DailyBonus, "Claim"); // a quick second tap, before any answer
+        menus.Backend.Hold.SetResult();
+        menus.Answered(() => menus.Backend.CallsOf(Claim) > 0 && !menus.LoadingImage.ActiveSelf);
+        Host.Step(5);
+        Assert.Equal(1, menus.Backend.CallsOf(Claim));
+        Assert.Equal(claimable, menus.DailyBonus.ClaimBtn!.Interactable);
+
+        menus.Press(menus.DailyBonus, "Claim");
+        Host.Step(5);
+        menus.Answered(() => !menus.LoadingImage.ActiveSelf && Engine.Backend!.PendingCalls == 0);
+        Assert.Equal(claimable ? 2 : 1, menus.Backend.CallsOf(Claim));
+        Assert.NotEqual("Tampering found..!", Toast.Current);
+    }
 }

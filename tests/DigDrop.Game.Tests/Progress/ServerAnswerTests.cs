@@ -77,4 +77,32 @@ public sealed class ServerAnswerTests : BackendClientTest
         var sent = _backend.LastArguments("ballsOnCompleted");
         Assert.Equal((16, 4), (sent["bcount"]!.GetValue<int>(), sent["lvl"]!.GetValue<int>()));
     }
+
+    [Theory]
+    [InlineData("\"recorded\":\"justdata\"")]
+    [InlineData("")]
+    public void A_payout_answer_that_grants_nothing_says_nothing_was_processed(string members)
+    {
+        SignIn();
+        _backend.Replies["enterWalletNumber"] = ScriptedBackend.FinalObj(members);
+        Playfab_bs.enterWalletNumber("GPay", "9876543210", "Asha Rao", "justdata");
+        StepUntil(() => Log.Lines.Any(l => l.Text.Contains("enterWalletNumber", StringComparison.Ordinal) && !l.Text.StartsWith('{')));
+        Host.Step(2);
+        Assert.Null(Toast.Current);
+        bool detailsOnly = members.Length > 0;
+        Assert.Equal(detailsOnly, Log.Contains("enterWalletNumber kept the account details; no payout was asked for.", LogLevel.Information));
+        Assert.Equal(detailsOnly ? 0 : 1, Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("\"stars\":4", "rate done..!", LogLevel.Information)]
+    [InlineData("\"error\":\"stars\",\"message\":\"Stars run from 1 to 5.\"", "rate refused: Stars run from 1 to 5.", LogLevel.Error)]
+    public void A_rating_is_logged_as_the_backend_took_it(string members, string line, LogLevel level)
+    {
+        SignIn();
+        _backend.Replies["rateClick"] = ScriptedBackend.FinalObj(members);
+        Playfab_bs.rateClick(4);
+        StepUntil(() => Log.Contains(line, level));
+        Assert.False(Log.Contains(line == "rate done..!" ? "rate refused" : "rate done..!"));
+    }
 }

@@ -50,13 +50,14 @@ public sealed class BallShopTests : MenuTest
     }
 
     [Theory]
-    [InlineData(false, 500, true)]
-    [InlineData(false, 499, false)]
-    [InlineData(true, 500, true)]
-    [InlineData(true, 499, false)]
-    public void A_tap_on_a_skin_for_sale_buys_it_when_the_money_reaches_its_price(bool inLevel, int money, bool bought)
+    [InlineData(false, 0, true)]
+    [InlineData(false, -1, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, -1, false)]
+    public void A_tap_on_a_skin_for_sale_buys_it_when_the_money_reaches_its_price(bool inLevel, int overPrice, bool bought)
     {
         OpenMenus();
+        int money = Entry("Dice").price + overPrice;
         GiveMoney(inLevel, money);
         Pages.shopPage!.openThis();
         Host.Step();
@@ -127,5 +128,50 @@ public sealed class BallShopTests : MenuTest
 
         Assert.Equal(CanvasPositionOf(spot), CanvasPositionOf(button));
         Assert.Equal(!promotion, Log.Contains("shop1only.", LogLevel.Error));
+    }
+
+    /// <summary>
+    /// A won level pays the balls that reached the box into the shop's wallet. A player who wins
+    /// the levels in order with their recorded solutions, buying each skin as soon as the wallet
+    /// covers it, buys the first after about three levels and the last after about the twentieth.
+    /// </summary>
+    [Fact]
+    public void The_skins_are_paid_for_by_the_balls_of_about_the_first_three_and_the_first_twenty_won_levels()
+    {
+        // The levels are played on their own: under the menus a win needs the in-game page's tap.
+        var prices = BallSkins.Create().Where(s => !s.IsUnlocked).Select(BallSkins.PriceOf).Order().ToList();
+        var levels = LevelCatalog.RegisterAll(Engine);
+        int wallet = 0;
+        var boughtAfter = new List<int>();
+        foreach (var (number, level) in levels)
+        {
+            var outcome = LevelReplay.Play(Host, number, level);
+            Assert.True(outcome.Won, $"level {number} was not won");
+            wallet += outcome.Arrived;
+            while (boughtAfter.Count < prices.Count && wallet >= prices[boughtAfter.Count])
+            {
+                wallet -= prices[boughtAfter.Count];
+                boughtAfter.Add(number);
+            }
+        }
+        Assert.Equal(prices.Count, boughtAfter.Count);
+        Assert.InRange(boughtAfter[0], 2, 4);
+        Assert.InRange(boughtAfter[^1], 18, 20);
+    }
+
+    [Fact]
+    public void Each_card_shows_and_asks_its_skins_price_in_balls()
+    {
+        OpenMenus();
+        foreach (var holder in Shop.ballHolders.Where(h => !h.data!.IsUnlocked))
+        {
+            Assert.Equal(BallSkins.PriceOf(holder.data!), holder.price);
+            var tag = holder.locked!.GetComponentsInChildren<Platform.UI.Label>(includeInactive: true).Single(l => l.Name == "Amount");
+            Assert.Equal(holder.price.ToString(System.Globalization.CultureInfo.InvariantCulture), tag.Text);
+            Assert.NotNull(holder.locked.GetComponentsInChildren<Platform.UI.Image>(includeInactive: true).SingleOrDefault(i => i.SpriteName == Platform.UI.SpriteNames.Balls));
+        }
+        var wallet = Pages.shopPage!.Object.GetComponentInChildren<ShopMoneyLabel>(includeInactive: true)!.Object;
+        Assert.Contains(wallet.GetComponentsInChildren<Platform.UI.Image>(includeInactive: true), i => i.SpriteName == Platform.UI.SpriteNames.Balls);
+        Assert.Contains(wallet.GetComponentsInChildren<Platform.UI.Label>(includeInactive: true), l => l.Text == "balls");
     }
 }

@@ -69,6 +69,23 @@ public sealed class OverlayTests : GameTest
     }
 
     [Fact]
+    public void The_dots_still_blink_when_the_overlay_shows_again_after_a_fade_out()
+    {
+        var loader = Loader();
+        Host.Step();
+        CommonLoader_bs.hideLoading();
+        Assert.True(Host.StepUntil(() => !loader.Object.ActiveSelf, 100));
+        CommonLoader_bs.showLoading();
+        var texts = new HashSet<string>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step();
+            texts.Add(loader.loadingTxt!.Text);
+        }
+        Assert.Superset(new HashSet<string> { "Loading", "Loading.." }, texts);
+    }
+
+    [Fact]
     public void The_in_game_toast_hides_itself_at_the_first_frame_after_four_seconds()
     {
         var holder = new SceneObject("Toast");

@@ -16,6 +16,8 @@ public sealed class SynthesizerTests
     [InlineData(SoundNames.Win, 1f, 3f)]
     [InlineData(SoundNames.CoinCountLoop, 0.2f, 2f)]
     [InlineData(SoundNames.CashCountLoop, 0.2f, 2f)]
+    [InlineData(SoundNames.DigScrape, 0.5f, 1f)]
+    [InlineData(SoundNames.GoalChord, 1f, 2f)]
     [InlineData(SoundNames.MenuMusic, 30f, 60f)]
     [InlineData(SoundNames.LevelMusic, 30f, 60f)]
     public void A_synthesized_sound_rendered_to_wav_has_its_length_and_is_not_silent(string name, float shortest, float longest)
@@ -54,6 +56,6 @@ public sealed class SynthesizerTests
     public void Every_sound_is_made_once_and_kept()
     {
         foreach (string name in GameSounds.Names) Assert.Same(GameSounds.Get(name), GameSounds.Get(name));
-        Assert.Equal(11, GameSounds.Names.Count());
+        Assert.Equal(13, GameSounds.Names.Count());
     }
 }

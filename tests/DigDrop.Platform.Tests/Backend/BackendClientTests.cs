@@ -106,4 +106,62 @@ public class BackendClientTests : EngineTestBase, IAsyncLifetime
         Assert.False(called);
         Assert.Equal(0, client.PendingCalls);
     }
+    const string GoodSignIn = "{\"playerId\":\"P1\",\"sessionTicket\":\"T1\",\"newlyCreated\":true}";
+
+    /// <summary>A client whose transport signs in with <paramref name="signIn"/> and answers every function with <paramref name="functionAnswer"/>.</summary>
+    BackendClient ScriptedClient(string signIn, string functionAnswer = "{}") => new(Engine, new InProcessBackendTransport((request, _) =>
+        Task.FromResult(new TransportReply(200, request.Path == "/client/login" ? signIn : functionAnswer))));
+
+    [Theory]
+    [InlineData("{\"playerId\":5,\"sessionTicket\":7}", "The sign-in answer's playerId should be text, found the number 5.")]
+    [InlineData("{\"playerId\":\"P1\"}", "The sign-in answer has no sessionTicket.")]
+    [InlineData("{\"playerId\":\"P1\",\"sessionTicket\":[\"T\"]}", "The sign-in answer's sessionTicket should be text, found a list.")]
+    [InlineData("{\"playerId\":\"P1\",\"sessionTicket\":\"T1\",\"newlyCreated\":\"yes\"}",
+        "The sign-in answer's newlyCreated should be true or false, found the text \"yes\".")]
+    [InlineData("[1]", "The sign-in answer should be a JSON object, found a list.")]
+    [InlineData("", "The sign-in answer was empty.")]
+    public void A_sign_in_answer_of_the_wrong_shape_reaches_the_caller_as_an_error_with_its_reason(string answer, string reason)
+    {
+        using var client = ScriptedClient(answer);
+        BackendError? error = null;
+        client.LoginWithCustomId("x", true, _ => Assert.Fail("signed in"), e => error = e);
+        StepUntil(() => error is not null);
+
+        Assert.Equal(new BackendError(0, "InvalidResponse", reason), error);
+        Assert.False(client.IsLoggedIn);
+        Assert.Equal(0, client.PendingCalls);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "The answer of watchedVideo should be a JSON object, found a list.")]
+    [InlineData("\"done\"", "The answer of watchedVideo should be a JSON object, found the text \"done\".")]
+    [InlineData("{\"FinalObj\":", null)]
+    public void A_function_answer_that_is_not_an_object_reaches_the_caller_as_an_error(string answer, string? reason)
+    {
+        using var client = ScriptedClient(GoodSignIn, answer);
+        bool signedIn = false;
+        client.LoginWithCustomId("x", true, _ => signedIn = true, e => Assert.Fail(e.GenerateErrorReport()));
+        StepUntil(() => signedIn);
+
+        BackendError? error = null;
+        client.ExecuteFunction("watchedVideo", new JsonObject { ["vid"] = 1 }, _ => Assert.Fail("answered"), e => error = e);
+        StepUntil(() => error is not null);
+
+        Assert.Equal("InvalidResponse", error!.Error);
+        if (reason is not null) Assert.Equal(reason, error.Message);
+        Assert.Equal(0, client.PendingCalls);
+    }
+
+    [Fact]
+    public void A_transport_that_throws_reaches_the_caller_as_an_error()
+    {
+        using var client = new BackendClient(Engine, new InProcessBackendTransport((_, _) =>
+            throw new InvalidOperationException("the database is closed")));
+        BackendError? error = null;
+        client.LoginWithCustomId("x", true, _ => Assert.Fail("signed in"), e => error = e);
+        StepUntil(() => error is not null);
+
+        Assert.Equal(new BackendError(0, "TransportFault", "InvalidOperationException: the database is closed"), error);
+        Assert.Equal(0, client.PendingCalls);
+    }
 }

@@ -46,6 +46,20 @@ public class DeviceServicesTests : EngineTestBase
     }
 
     [Fact]
+    public void A_device_id_that_cannot_be_kept_lasts_for_the_run_and_says_what_to_do()
+    {
+        Directory.CreateDirectory(Path.Combine(DataFolderPath, "device-id")); // a folder where the file belongs
+
+        string id = Engine.Device.UniqueIdentifier;
+
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, Engine.Device.UniqueIdentifier);
+        var line = Assert.Single(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("The device id couldn't be kept in the data folder: ", line.Text);
+        Assert.EndsWith("pick a writable data folder with DIGDROP_DATA_DIR.", line.Text);
+    }
+
+    [Fact]
     public void Dates_read_from_the_clock_and_the_advertising_id_answers_a_frame_later_as_none()
     {
         Engine.Device.LocalNow = () => new DateTime(2026, 12, 22, 10, 0, 0);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using DigDrop.Game.Content;
+using DigDrop.Game.Scenes;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 
@@ -13,6 +15,17 @@ namespace DigDrop.Game.Gameplay;
 /// </summary>
 public readonly record struct LevelColumn(float Left, float Right, float Bottom, float WallBack)
 {
+    /// <summary>
+    /// Where a level's play ends at the bottom, the lower of the lowest region's bottom and the
+    /// finish box's bottom: nothing below the column can still reach the box.
+    /// </summary>
+    public static float OutOfPlayBelow(LevelFile level)
+    {
+        // A region's outline runs through its outer cell centres: (height − 1) cells of its scale tall.
+        float regions = level.Regions.Count == 0 ? float.PositiveInfinity : level.Regions.Min(r => r.Position.Y - (r.Height - 1) * r.Scale / 2f);
+        return MathF.Min(regions, FinishBox.BottomOf(level.Finish));
+    }
+
     /// <summary>The lowest the camera may stand at <paramref name="distance"/> from the surface before its view shows what lies under the column.</summary>
     public float LowestCameraY(Camera camera, float distance) => Bottom + distance * TanHalfView(camera);
 

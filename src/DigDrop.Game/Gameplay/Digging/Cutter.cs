@@ -75,12 +75,19 @@ public sealed class Cutter : Behaviour
     /// <summary>The tool dug this frame.</summary>
     public bool IsDigging => _sweeping;
 
+    /// <summary>Where this frame's sweep began; the tool's position is where it ended.</summary>
+    public Vector3 SweepFrom { get; private set; }
+
+    /// <summary>Grid points this frame's dig turned from sand into hole, over every active region.</summary>
+    public int CellsOpened { get; private set; }
+
     protected override void Update()
     {
         if (!canMove || !isMoving || mainCamera is null)
         {
             _sweeping = false;
             DigSpeed = 0f;
+            CellsOpened = 0;
             return;
         }
         // The finger digs where it touches the surface, also while the camera stands closer to frame the finish.
@@ -90,10 +97,16 @@ public sealed class Cutter : Behaviour
         Transform.Position = world;
         DigSpeed = GameTime.DeltaTime > 0f ? Vector3.Distance(from, world) / GameTime.DeltaTime : 0f;
         _lastDig = world;
+        SweepFrom = from;
         _sweeping = true;
+        CellsOpened = 0;
         if (LevelManager.mee is not { } levelManager) return;
         var active = levelManager.activeRegions;
-        for (int i = 0; i < active.Count; i++) active[i].Cut(from, world, radius);
+        for (int i = 0; i < active.Count; i++)
+        {
+            active[i].Cut(from, world, radius);
+            CellsOpened += active[i].CellsOpenedByLastCut;
+        }
     }
 
     void UseBackupInput()

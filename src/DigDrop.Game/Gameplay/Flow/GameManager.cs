@@ -117,6 +117,7 @@ public sealed class GameManager : Singleton<GameManager>
             return;
         }
         won = true;
+        StarRule.Current?.Award(QVN_LevelSelection.currentLevelNumber_Selected);
         if (QVN_AllPages.mee is { } pages)
         {
             pages.levelComplete?.ShowWinPanel(collectedAmount);

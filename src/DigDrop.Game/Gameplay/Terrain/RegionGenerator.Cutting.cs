@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Gameplay;
 
@@ -25,6 +26,9 @@ public sealed partial class RegionGenerator
         int right = CellAtOrAbove(MathF.Max(start.X, start.X + path.X) + radius, width);
         int bottom = CellAtOrBelow(MathF.Min(start.Y, start.Y + path.Y) - radius, height);
         int top = CellAtOrAbove(MathF.Max(start.Y, start.Y + path.Y) + radius, height);
+        var openedAt = FreshOpenings();
+        float now = GameTime.Time;
+        int opened = 0;
         for (int x = left; x < width && x <= right; x++)
             for (int y = bottom; y < height && y <= top; y++)
             {
@@ -33,9 +37,37 @@ public sealed partial class RegionGenerator
                 float d = Vector2.Distance(start + path * along, cell);
                 if (d >= radius) continue;
                 float v = d / radius;
-                if (v < map[x, y]) map[x, y] = v;
+                if (v >= map[x, y]) continue;
+                if (map[x, y] >= MeshGenerator.isoLevel && v < MeshGenerator.isoLevel)
+                {
+                    opened++;
+                    openedAt[x, y] = now;
+                }
+                map[x, y] = v;
             }
+        CellsOpenedByLastCut = opened;
+        if (opened > 0) LastOpenedAt = now;
         meshGenerator.GenerateMesh(map, scale);
+    }
+
+    /// <summary>Grid points the last circle or sweep turned from sand into hole.</summary>
+    public int CellsOpenedByLastCut { get; private set; }
+
+    /// <summary>When the last grid point turned from sand into hole (game time).</summary>
+    public float LastOpenedAt { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>When each grid point last turned from sand into hole; far in the past for sand never dug.</summary>
+    public float[,] OpenedAt { get; private set; } = new float[0, 0];
+
+    /// <summary>Made on the first dig, then kept: digging every frame makes no garbage.</summary>
+    float[,] FreshOpenings()
+    {
+        if (OpenedAt.GetLength(0) == width && OpenedAt.GetLength(1) == height) return OpenedAt;
+        OpenedAt = new float[width, height];
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
+                OpenedAt[x, y] = float.NegativeInfinity;
+        return OpenedAt;
     }
 
     int CellAtOrBelow(float local, int count) => ClampedCell(MathF.Floor(local / scale), count);

@@ -10,6 +10,7 @@ public sealed partial class Playfab_bs
 {
     const string NoResult = "Cloud Games Error..!";
     const string NetworkError = "NetWork error";
+    const string InformationOnly = "justdata";
 
     public static void CollectMyBonusClick() =>
         Call("dailyBonusClickCheck", new JsonObject { ["bonusClick"] = true }, result =>
@@ -56,7 +57,13 @@ public sealed partial class Playfab_bs
     public static void rateClick(int _Stars) =>
         Call("rateClick", new JsonObject { ["stars"] = _Stars }, result =>
         {
-            if (result is null) Log.Error("rateClick " + NoResult);
+            if (result is null)
+            {
+                Log.Error("rateClick " + NoResult);
+                return;
+            }
+            var answer = BackendAnswer.FinalObj(result);
+            if (BackendAnswer.Has(answer, "error")) Log.Error("rate refused: " + BackendAnswer.Text(answer, "message"));
             else Log.Info("rate done..!");
         }, _ => Log.Info(NetworkError));
 
@@ -159,6 +166,17 @@ public sealed partial class Playfab_bs
                 string message = BackendAnswer.Text(answer, "message");
                 Log.Error("enterWalletNumber refused on " + refusedField + ": " + message);
                 QVN_AdManager.ShowToast(message.Length > 0 ? message : "Please check " + refusedField + ".");
+                return;
+            }
+            // Too small a balance sends the account details alone; the backend keeps them and grants nothing.
+            if (BackendAnswer.Text(answer, "recorded") == InformationOnly)
+            {
+                Log.Info("enterWalletNumber kept the account details; no payout was asked for.");
+                return;
+            }
+            if (!BackendAnswer.Has(answer, "status"))
+            {
+                Log.Error("enterWalletNumber answered neither a payout nor a refusal: " + BackendAnswer.FinalObjText(result));
                 return;
             }
             // A granted payout takes its amount off the cash balance; the form must not offer it again.

@@ -96,6 +96,20 @@ public sealed class CoinCounterManager : Behaviour
         SoundOf(toAnimate)?.Play();
     }
 
+    /// <summary>
+    /// Ends a running counter where it stands, writing nothing more, so that whatever the caller
+    /// writes into the label next is not overwritten by the counter's end value.
+    /// </summary>
+    public static void stopCounterAt(Label label)
+    {
+        int i = currentTxt.IndexOf(label);
+        if (i < 0 || currentFrame[i] == Finished) return;
+        if (CoinsToAdd[i] != 0f) label.FontSize = fontSize[i];
+        else StepShake(i, label, lastStep: true);
+        currentFrame[i] = Finished;
+        SoundOf(label)?.Stop();
+    }
+
     protected override void Update()
     {
         if (mee != this) return; // only one instance may step the shared counters
@@ -119,11 +133,15 @@ public sealed class CoinCounterManager : Behaviour
     static void StepCount(int i, Label label, bool lastStep)
     {
         bool cash = IsCash(label);
-        label.Text = Format((ReadNumber(label) ?? 0f) + counterCoins[i], cash);
+        float end = BeforeCoins[i] + CoinsToAdd[i];
+        // Rounding each re-read step up can run ahead of the sum; the count stops at it instead
+        // of passing it and coming back on the last step.
+        float next = (ReadNumber(label) ?? 0f) + counterCoins[i];
+        next = CoinsToAdd[i] > 0f ? MathF.Min(next, end) : MathF.Max(next, end);
+        label.Text = Format(next, cash);
         label.FontSize += currentFrame[i] < currentTotalFrames[i] / 2 ? 1f : -1f;
         if (!lastStep) return;
         label.FontSize = fontSize[i];
-        float end = BeforeCoins[i] + CoinsToAdd[i];
         label.Text = cash ? Format(end, cash: true) : Utils_bs.toStringFast((int)MathF.Round(end, MidpointRounding.ToEven));
     }
 

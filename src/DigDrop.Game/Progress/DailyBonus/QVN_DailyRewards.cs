@@ -62,6 +62,7 @@ public sealed class QVN_DailyRewards : Behaviour
             Log.Info("got cash data=" + BackendAnswer.Text(today, "cash"));
             Log.Info("got dayCount data=" + BackendAnswer.Text(today, "dayCount"));
             Object.SetActive(true);
+            if (ClaimBtn is not null) ClaimBtn.Interactable = true;
             if (dayCounterTxt is not null) dayCounterTxt.Text = "Day " + (dayCount + 1);
             if (cashText is not null) cashText.Text = (BackendAnswer.DecimalNumber(today, "cash") ?? 0f).ToString("F2", CultureInfo.InvariantCulture);
             if (coinsText is not null)
@@ -89,11 +90,14 @@ public sealed class QVN_DailyRewards : Behaviour
             Log.Error("The ad manager isn't there, so the daily bonus's video can't be asked for.");
             return;
         }
+        // One claim a day: a second tap would be a second claim, which the backend refuses as tampering.
+        if (ClaimBtn is not null) ClaimBtn.Interactable = false;
         ads.ShowRewardVideoWithCallback(rewarded =>
         {
             if (!rewarded)
             {
                 QVN_AdManager.ShowToast("Not watched Video, No Rewards..!");
+                if (ClaimBtn is not null) ClaimBtn.Interactable = true;
                 return;
             }
             slotMachine?.LoadingImage?.SetActive(true);
@@ -129,6 +133,8 @@ public sealed class QVN_DailyRewards : Behaviour
     public void claimRequestFailed()
     {
         slotMachine?.LoadingImage?.SetActive(false);
+        // Nothing was claimed, so the player may try again.
+        if (ClaimBtn is not null) ClaimBtn.Interactable = true;
         QVN_AdManager.ShowToast("Please check Internet.!");
     }
 

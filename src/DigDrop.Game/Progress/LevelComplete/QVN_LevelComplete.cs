@@ -36,6 +36,8 @@ public sealed class QVN_LevelComplete : Behaviour
     public SceneObject? OpneBox;
     public SceneObject? Closebox;
     public SceneObject? rewardPanel;
+    public StarFill? starFill;
+    public LostPanel? lostPanel;
 
     static int N => QVN_LevelSelection.currentLevelNumber_Selected;
 
@@ -72,6 +74,7 @@ public sealed class QVN_LevelComplete : Behaviour
         if (levelCompletdText is not null) levelCompletdText.Text = "Level " + N;
         OpneBox?.SetActive(false);
         Closebox?.SetActive(true);
+        starFill?.Fill(StarRule.Current?.earned ?? 0);
         // Every win offers the gift afresh; what the last level earned no longer applies.
         rewardPanel?.SetActive(true);
         delayDisableTweenTexts();
@@ -222,8 +225,8 @@ public sealed class QVN_LevelComplete : Behaviour
         tweenCashText?.Object.SetActive(false);
     }
 
-    /// <summary>A lost level has no page of its own.</summary>
-    public void ShowLostPanel() { }
+    /// <summary>A lost level shows the page's lost panel with why it was lost.</summary>
+    public void ShowLostPanel() => lostPanel?.Show(LossWatcher.Current?.verdict);
 
     void SetBusy(bool busy) => slotMachine?.LoadingImage?.SetActive(busy);
 

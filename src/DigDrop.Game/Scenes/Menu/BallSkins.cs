@@ -22,6 +22,23 @@ public static class BallSkins
         Skin("Puck", PrimitiveMeshes.Cylinder(0.5f, 0.45f), Puck),
     };
 
+    /// <summary>
+    /// Prices in balls. A won level pays the balls that reached the box into the wallet; the
+    /// recorded solutions bring 10, 12 and 15 home in the first three levels and 278 over all
+    /// twenty, so a player who buys each skin as soon as it is paid for buys the first after the
+    /// third level and the last after the twentieth (the shop's price test replays them).
+    /// </summary>
+    static readonly Dictionary<string, int> Prices = new()
+    {
+        ["Gem"] = 35,
+        ["Dice"] = 40,
+        ["Donut"] = 50,
+        ["Capsule"] = 60,
+        ["Puck"] = 80,
+    };
+
+    public static int PriceOf(BallDATA skin) => Prices.GetValueOrDefault(skin.name, BallHolder.DefaultPrice);
+
     static BallDATA Skin(string name, Mesh mesh, Action<PixelCanvas> paint, bool owned = false)
     {
         string sprite = "BallSkin" + name;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Game.Gameplay;
 using DigDrop.Game.Progress;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
@@ -29,7 +30,7 @@ public static class LevelCompletePage
         component.levelCompletdText = UiBuild.Heading(ribbon.Transform, "Level text", "Level", 88f, UiBuild.Centre, new Vector2(0f, 6f), new Vector2(620f, 140f));
         var completed = UiBuild.Label(panel.Transform, "Completed", "COMPLETED!", 84f, UiBuild.Top, new Vector2(0f, -160f), new Vector2(860f, 110f), Palette.Green);
         UiBuild.Emboss(completed, Palette.GreenDark);
-        Stars(panel.Transform);
+        component.starFill = Stars(panel.Transform);
 
         UiBuild.Image(panel.Transform, "Glow", SpriteNames.Glow, UiBuild.Centre, new Vector2(0f, -10f), new Vector2(620f, 620f), Palette.Gold.WithAlpha(0.7f));
         component.Closebox = UiBuild.Image(panel.Transform, "Closed box", SpriteNames.GiftClosed, UiBuild.Centre, new Vector2(0f, -10f), new Vector2(340f, 340f)).Object;
@@ -50,6 +51,11 @@ public static class LevelCompletePage
         var replay = UiBuild.Button(page.Transform, "Replay", "REPLAY", UiBuild.Bottom, new Vector2(-370f, 150f), new Vector2(260f, 140f), Palette.Orange);
         var noAds = UiBuild.Button(page.Transform, "No ads", "NO ADS", UiBuild.Bottom, new Vector2(370f, 150f), new Vector2(260f, 140f), Palette.Plum);
 
+        // Last on the page, so the coins fly over everything on it.
+        var flight = UiBuild.Fill(page.Transform, "Coin flight").Object.AddComponent<CoinFlight>();
+        flight.source = component.tweenCoinText;
+        flight.target = component.coinText.Transform.Parent!.Object.GetComponent<RectLayout>();
+
         page.AddComponent(component);
         gift.Clicked.AddListener(component.freeGiftClick);
         gift.Clicked.AddListener(component.coinAnimationEffect.FreeGiftButtonclick);
@@ -60,6 +66,7 @@ public static class LevelCompletePage
         component.OpneBox.SetActive(false);
         component.delayDisableTweenTexts();
         page.SetActive(false);
+        component.lostPanel = LostPanelBuilder.Build(parent);
         return component;
     }
 
@@ -71,11 +78,17 @@ public static class LevelCompletePage
         return UiBuild.Heading(pill.Transform, labelName, "0", 64f, UiBuild.Centre, new Vector2(40f, 4f), new Vector2(300f, 100f));
     }
 
-    static void Stars(Transform panel)
+    /// <summary>The earned stars, filled left to right.</summary>
+    static StarFill Stars(Transform panel)
     {
-        UiBuild.Image(panel, "Star left", SpriteNames.StarFilled, UiBuild.Top, new Vector2(-190f, -300f), new Vector2(140f, 140f));
-        UiBuild.Image(panel, "Star middle", SpriteNames.StarFilled, UiBuild.Top, new Vector2(0f, -280f), new Vector2(180f, 180f));
-        UiBuild.Image(panel, "Star right", SpriteNames.StarFilled, UiBuild.Top, new Vector2(190f, -300f), new Vector2(140f, 140f));
+        var fill = panel.Object.AddComponent<StarFill>();
+        fill.stars = new[]
+        {
+            UiBuild.Image(panel, "Star left", SpriteNames.StarEmpty, UiBuild.Top, new Vector2(-190f, -300f), new Vector2(140f, 140f)),
+            UiBuild.Image(panel, "Star middle", SpriteNames.StarEmpty, UiBuild.Top, new Vector2(0f, -280f), new Vector2(180f, 180f)),
+            UiBuild.Image(panel, "Star right", SpriteNames.StarEmpty, UiBuild.Top, new Vector2(190f, -300f), new Vector2(140f, 140f)),
+        };
+        return fill;
     }
 
     static Label Flying(Transform panel, string name, Vector2 at, Colour colour)

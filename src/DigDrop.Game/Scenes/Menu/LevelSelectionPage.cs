@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Game.Gameplay;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Audio;
 using DigDrop.Platform.Motion;
@@ -30,6 +31,8 @@ public static class LevelSelectionPage
         Backdrop(page.Transform);
         var coins = CoinTotal(page.Transform);
         var cash = CashTotal(page.Transform, out var cashText);
+        // Between the coin and the cash totals, where a player looks for them.
+        SoundSwitchButtons.Build(page.Transform, UiBuild.Top, new Vector2(0f, -95f), Colour.FromHex("#1D6FA5").WithAlpha(0.85f));
         var bottom = UiBuild.Panel(page.Transform, "Bottom bar", UiBuild.Bottom, new Vector2(0f, 140f), new Vector2(1040f, 250f), Palette.Cream);
         var shopPos1 = UiBuild.Element(bottom.Transform, "Shop place 1", new Vector2(0f, 0.5f), new Vector2(165f, 6f), Vector2.Zero);
         var shopPos2 = UiBuild.Element(page.Transform, "Shop place 2", new Vector2(1f, 1f), new Vector2(-165f, -250f), Vector2.Zero);
@@ -189,8 +192,25 @@ public static class LevelSelectionPage
         animator.AddClip(new AnimationClip("Pressed", 0.3f).Track(AnimatedProperty.LocalScale,
             new Keyframe(0f, new Vector3(1f)), new Keyframe(0.09f, new Vector3(0.85f)), new Keyframe(0.3f, new Vector3(1f), EaseType.EaseOutBack)));
         var level = new Button_bs { Mybutton = image, MyTxt = text, m_animator = animator, myLevelNumber = number };
+        level.bestStars = BestStarsRow(cell.Transform);
         cell.Object.AddComponent(level);
         button.Clicked.AddListener(level.loadThisLevel_Click);
         return level;
+    }
+
+    /// <summary>The level's best stars, just under its button.</summary>
+    static LevelStarsRow BestStarsRow(Transform cell)
+    {
+        var row = UiBuild.Element(cell, "Best stars", UiBuild.Bottom, new Vector2(0f, -30f), new Vector2(210f, 70f));
+        var stars = row.Object.AddComponent<LevelStarsRow>();
+        stars.stars = new Image[StarRule.MostStars];
+        for (int i = 0; i < stars.stars.Length; i++)
+        {
+            var star = UiBuild.Image(row.Transform, "Star " + (i + 1), SpriteNames.StarEmpty, UiBuild.Centre, new Vector2((i - 1) * 66f, i == 1 ? -6f : 0f), new Vector2(64f));
+            star.RaycastTarget = false;
+            stars.stars[i] = star;
+        }
+        row.Object.SetActive(false);
+        return stars;
     }
 }

@@ -82,7 +82,7 @@ static class LuckyHubLayout
         // The reels turn only when PLAY flings them: the glass over them takes the finger.
         var glass = UiBuild.Cover(window.Transform, "Glass", Colour.Clear);
 
-        UiBuild.Label(frame.Transform, "Hint", "Line up the 7s for bonus coins!", 38f, UiBuild.Bottom, new Vector2(0f, 196f), new Vector2(880f, 50f), Palette.Cream);
+        UiBuild.Label(frame.Transform, "Hint", PrizeRuleHint(), 38f, UiBuild.Bottom, new Vector2(0f, 196f), new Vector2(880f, 50f), Palette.Cream);
         UiBuild.Heading(frame.Transform, "No plays left", "No plays left", 54f, UiBuild.Bottom, new Vector2(0f, 105f), new Vector2(600f, 90f)).Colour = Palette.Grey;
         var holder = UiBuild.Element(frame.Transform, "Play area", UiBuild.Bottom, new Vector2(0f, 105f), new Vector2(600f, 140f)).Object;
         machine.spinBg = holder;
@@ -92,6 +92,16 @@ static class LuckyHubLayout
         play.Clicked.AddListener(SoundManager.ButtonClick);
         play.Clicked.AddListener(machine.SlotChangesEdit);
         play.Clicked.AddListener(machine.OnSlotMachine);
+    }
+
+    /// <summary>What the prize rule pays for the 7s, read off the rule itself so the two cannot disagree.</summary>
+    static string PrizeRuleHint()
+    {
+        const string Seven = SlotMachine.LuckySymbol;
+        int one = SlotMachine.SlotPrize(Seven, "", "", 0);
+        int two = SlotMachine.SlotPrize(Seven, Seven, "", 0);
+        int three = SlotMachine.SlotPrize(Seven, Seven, Seven, 0);
+        return $"A single 7 pays {one}, two 7s {two}, three {three}";
     }
 
     static SlotReel Reel(Transform window, SlotMachine machine, int index)

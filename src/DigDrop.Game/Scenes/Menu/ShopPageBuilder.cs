@@ -40,21 +40,27 @@ public static class ShopPageBuilder
         shop.skins = skins;
         shop.contentTransform = content.Transform;
         int entries = 0;
-        shop.ballHolderPrefab = new Prefab("Ball holder", () => Entry(entries++));
+        shop.ballHolderPrefab = new Prefab("Ball holder", () =>
+        {
+            int index = entries++;
+            return Entry(index, BallSkins.PriceOf(skins[index]));
+        });
         return shopPage;
     }
 
     static void Balance(Transform panel)
     {
-        var pill = UiBuild.Panel(panel, "Balance", UiBuild.Top, new Vector2(0f, -165f), new Vector2(340f, 90f), Palette.Brown.WithAlpha(0.85f), SpriteNames.Pill);
+        // The shop spends the balls won levels collected, not the backend's coins: its own icon and name say so.
+        var pill = UiBuild.Panel(panel, "Balance", UiBuild.Top, new Vector2(0f, -165f), new Vector2(400f, 90f), Palette.Brown.WithAlpha(0.85f), SpriteNames.Pill);
         pill.RaycastTarget = false;
-        UiBuild.Image(pill.Transform, "Coin", SpriteNames.Coin, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(100f, 100f));
-        var amount = UiBuild.Heading(pill.Transform, "Money", "0", 52f, UiBuild.Centre, new Vector2(35f, 3f), new Vector2(220f, 80f));
+        UiBuild.Image(pill.Transform, "Balls", SpriteNames.Balls, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(100f, 100f));
+        var amount = UiBuild.Heading(pill.Transform, "Money", "0", 52f, new Vector2(0f, 0.5f), new Vector2(190f, 3f), new Vector2(140f, 80f));
+        UiBuild.Heading(pill.Transform, "Unit", "balls", 44f, new Vector2(0f, 0.5f), new Vector2(315f, 3f), new Vector2(130f, 80f));
         pill.Object.AddComponent<ShopMoneyLabel>().text = amount;
     }
 
     /// <summary>The card of the <paramref name="index"/>th skin, placed in reading order.</summary>
-    static SceneObject Entry(int index)
+    static SceneObject Entry(int index, int price)
     {
         var position = new Vector2((index % 2 - 0.5f) * ColumnStep, -CardSize.Y / 2f - index / 2 * RowStep);
         // The shop manager puts the entry under its list, so the card is a root of its own here.
@@ -77,7 +83,7 @@ public static class ShopPageBuilder
         UiBuild.Image(forSale.Transform, "Lock", SpriteNames.Lock, new Vector2(0f, 1f), new Vector2(55f, -55f), new Vector2(80f, 80f));
         var tag = UiBuild.Panel(forSale.Transform, "Price", UiBuild.Bottom, new Vector2(0f, 45f), new Vector2(230f, 70f), Palette.Brown, SpriteNames.Pill);
         tag.RaycastTarget = false;
-        UiBuild.Image(tag.Transform, "Coin", SpriteNames.Coin, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
+        UiBuild.Image(tag.Transform, "Balls", SpriteNames.Balls, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
 
         var chosen = UiBuild.Element(entry.Transform, "Selected", UiBuild.Centre, Vector2.Zero, CardSize).Object;
         var badge = UiBuild.Panel(chosen.Transform, "In use", UiBuild.Bottom, new Vector2(0f, 45f), new Vector2(230f, 70f), Palette.Green, SpriteNames.Pill);
@@ -91,6 +97,7 @@ public static class ShopPageBuilder
         holder.unlocked = owned;
         holder.locked = forSale;
         holder.selected = chosen;
+        holder.price = price;
         UiBuild.Heading(tag.Transform, "Amount", holder.price.ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, UiBuild.Centre,
             new Vector2(28f, 3f), new Vector2(150f, 60f));
         card.Clicked.AddListener(holder.HandlePressButton);

@@ -56,6 +56,8 @@ public static class RatePopup
         var close = UiBuild.Button(panel.Transform, "Close", "X", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(100f, 100f), Palette.Coral);
         close.Clicked.AddListener(page.Close);
         popUp.AddComponent<ExitPopUp>();
+        // Where the rate prompt has its stars: the exit prompt can be reached during a level.
+        page.soundSwitches = SoundSwitchButtons.Build(panel.Transform, UiBuild.Centre, new Vector2(0f, -5f), Palette.Orange);
 
         page.PopUp = popUp;
         page.RateBtn = rate.Object;

@@ -1,4 +1,5 @@
 using DigDrop.Game.Ads;
+using DigDrop.Game.Gameplay;
 using DigDrop.Game.Util;
 using DigDrop.Platform.Motion;
 using DigDrop.Platform.Runtime;
@@ -19,12 +20,14 @@ public sealed class Button_bs : Behaviour
     public Label? MyTxt;
     public Animator? m_animator;
     public int myLevelNumber = 1;
+    public LevelStarsRow? bestStars;
 
     protected override void Start() => checkMe();
 
     public void checkMe()
     {
         int unlocked = QVN_LevelSelection.UnlockedCount;
+        bestStars?.Show(myLevelNumber, unlocked >= myLevelNumber);
         if (unlocked < myLevelNumber)
         {
             LockThis();

@@ -42,8 +42,10 @@ public sealed class CommonLoader_bs : Behaviour
         Object.MarkPersistent();
         mee = this;
         bgColor = new Colour(0f, 0f, 0f, 1f);
-        StartRoutine(BlinkDots());
     }
+
+    // Switching the overlay off at the end of a fade-out stops its routines, so each showing starts the blink afresh.
+    protected override void OnEnable() => StartRoutine(BlinkDots());
 
     protected override void Start() => Engine.Current.Scenes.LoadAsync(MenuScene);
 

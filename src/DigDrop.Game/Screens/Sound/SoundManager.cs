@@ -48,6 +48,7 @@ public sealed class SoundManager : Behaviour
         Instance = this;
         IsOn = true;
         Object.MarkPersistent();
+        SoundSwitches.Restore(this);
     }
 
     public static void Music(int type)

@@ -103,4 +103,34 @@ static class Effects
         }
         return c.ToClip(SoundNames.CashCountLoop, 0.55f);
     }
+
+    /// <summary>
+    /// Sand scraping under a finger, for as long as it digs: a bed of low rushing noise with short
+    /// grainy scratches at uneven intervals, so a loop of it never sounds like a beat.
+    /// </summary>
+    public static AudioClip DigScrape()
+    {
+        const float length = 0.8f;
+        var c = new SoundCanvas(length, loops: true, seed: 23);
+        c.Noise(0f, length, 900f, 900f, 0.5f, 0f, 0f);
+        float[] grains = { 0f, 0.07f, 0.16f, 0.21f, 0.33f, 0.41f, 0.47f, 0.58f, 0.66f, 0.73f };
+        for (int i = 0; i < grains.Length; i++)
+            c.Noise(grains[i], 0.06f, 2600f + 400f * (i % 3), 1400f, 0.55f, 0.004f, 35f);
+        return c.ToClip(SoundNames.DigScrape, 0.55f);
+    }
+
+    /// <summary>A chord built note by note upwards and held, with a shimmer on top: the goal is reached.</summary>
+    public static AudioClip GoalChord()
+    {
+        var c = new SoundCanvas(1.6f, loops: false);
+        float[] notes = { 392f, 523.25f, 659.25f, 783.99f, 1046.5f };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float start = i * 0.07f;
+            c.Tone(start, 1.6f - start, notes[i], notes[i], Wave.Triangle, 0.22f, 0.01f, 1.8f);
+            c.Tone(start, 0.5f, notes[i] * 2f, notes[i] * 2f, Wave.Sine, 0.1f, 0.005f, 6f);
+        }
+        c.Bell(0.35f, 2093f, 0.2f, 5f, 0.9f);
+        return c.ToClip(SoundNames.GoalChord, 0.75f);
+    }
 }

@@ -24,6 +24,8 @@ static partial class SpriteArt
         RegisterIcons(painters);
         RegisterReel(painters);
         RegisterLucky(painters);
+        RegisterToggles(painters);
+        RegisterRetry(painters);
     }
 
     internal static Func<Vector2, Colour> Vertical(Colour top, Colour bottom, float y0, float y1) =>

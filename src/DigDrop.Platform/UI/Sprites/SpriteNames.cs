@@ -26,9 +26,17 @@ public static class SpriteNames
     public const string StarEmpty = "StarEmpty";
     public const string Lock = "Lock";
     public const string Tick = "Tick";
+    /// <summary>The ball shop's wallet: balls collected in won levels, not the backend's coins.</summary>
+    public const string Balls = "Balls";
+    public const string SoundOn = "SoundOn";
+    public const string SoundOff = "SoundOff";
+    public const string MusicOn = "MusicOn";
+    public const string MusicOff = "MusicOff";
     /// <summary>The locked level button.</summary>
     public const string Grey = "Grey";
     public const string LevelButton = "LevelButton";
+    /// <summary>A round arrow: play the level again from the start.</summary>
+    public const string Retry = "Retry";
 
     public const string ReelCherry = "ReelCherry";
     public const string ReelSeven = "ReelSeven";
