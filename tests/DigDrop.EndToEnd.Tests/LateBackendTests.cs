@@ -9,8 +9,8 @@ public sealed class LateBackendTests : GameFolder
     {
         await using var server = new LoopbackBackendServer();
         var game = Task.Run(() => GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--backend", server.Address.ToString(),
-            "--screenshot", Path.Combine(Folder, "late.png"), "--frames", "700"));
-        await Task.Delay(TimeSpan.FromSeconds(4)); // the first tries, at about 1 and 3 s, find nothing there
+            "--screenshot", Path.Combine(Folder, "late.png"), "--frames", "900"));
+        await FirstRetryLogged(); // nothing listens yet: the first sign-in is refused and another is planned
         await server.StartAsync(Folder);
         var result = await game;
 
@@ -20,5 +20,23 @@ public sealed class LateBackendTests : GameFolder
         Assert.Contains("todayBonusDetails=", result.Output);
         Assert.Single(result.Output.Split('\n'), l => l.Contains("Toast: The game server can't be reached."));
         Assert.Contains("Toast: Connected to the game server.", result.Output);
+    }
+
+    /// <summary>Reads the game's own log file, which it writes as it goes, until a retry is planned.</summary>
+    async Task FirstRetryLogged()
+    {
+        string log = Path.Combine(Folder, "digdrop.log");
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!(File.Exists(log) && ReadShared(log).Contains("Trying the backend again")))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The game never planned a second try.");
+            await Task.Delay(100);
+        }
+    }
+
+    static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
     }
 }

@@ -3,6 +3,7 @@ using DigDrop.Backend.Handling;
 using DigDrop.Backend.Settings;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
+using DigDrop.Game.Progress;
 using DigDrop.Game.Scenes;
 using DigDrop.Game.Screens;
 using DigDrop.Platform.Backend;
@@ -20,6 +21,8 @@ namespace DigDrop.Game.Tests.Soak;
 /// </summary>
 sealed class GameSoak : IAsyncDisposable
 {
+    const string LevelButtonPrefix = "Level ";
+
     readonly HeadlessHost _host;
     readonly Random _random;
     readonly BackendHandler _backend;
@@ -116,17 +119,27 @@ sealed class GameSoak : IAsyncDisposable
         _input.Enqueue((at, false));
     }
 
-    /// <summary>A tap on one of the buttons a player can reach now: shown, interactable and not covered by another page.</summary>
+    /// <summary>
+    /// A tap on one of the buttons a player can reach now: shown, interactable and not covered by
+    /// another page. Half the time a playable level is preferred where one shows, as a player would.
+    /// </summary>
     void QueueButtonTap()
     {
         var reachable = SceneObject.FindObjectsOfType<Button>()
             .Where(b => b.IsActiveAndEnabled && b.Interactable && b.GetComponent<RectLayout>() is { } rect && IsOnTop(b, rect.CanvasRect.Centre))
             .ToList();
+        var playable = reachable.Where(IsPlayableLevel).ToList();
+        var choice = playable.Count > 0 && _random.Next(2) == 0 ? playable : reachable;
         var at = RandomPoint();
-        if (reachable.Count > 0) at = CanvasFrame.CanvasToScreen(Engine, reachable[_random.Next(reachable.Count)].GetComponent<RectLayout>()!.CanvasRect.Centre);
+        if (choice.Count > 0) at = CanvasFrame.CanvasToScreen(Engine, choice[_random.Next(choice.Count)].GetComponent<RectLayout>()!.CanvasRect.Centre);
         _input.Enqueue((at, true));
         _input.Enqueue((at, false));
     }
+
+    bool IsPlayableLevel(Button button) =>
+        button.Object.Name.StartsWith(LevelButtonPrefix, StringComparison.Ordinal)
+        && int.TryParse(button.Object.Name.AsSpan(LevelButtonPrefix.Length), out int number)
+        && number <= Engine.Store.GetInt(PlayerPrefKeys.TotalUnlockedLevels, 1);
 
     static bool IsOnTop(Button button, Vector2 canvasPoint)
     {

@@ -15,6 +15,11 @@ public sealed class MemorySoakTests(ITestOutputHelper output) : GameTest
     const string MinutesVariable = "DIGDROP_SOAK_MINUTES";
     const int RoundFrames = 3000;
     const int ShortRounds = 8;
+    /// <summary>
+    /// A page or a pool may still point at the level it saw last until it sees another; a leak holds
+    /// them all (every ball's circle stayed listed by the physics: 94 of 95 scenes held).
+    /// </summary>
+    const int MostKept = 2;
 
     [Fact]
     public async Task Every_level_scene_the_soak_left_behind_is_let_go()
@@ -36,8 +41,8 @@ public sealed class MemorySoakTests(ITestOutputHelper output) : GameTest
         int kept = scenes.Count(s => s.TryGetTarget(out var scene) && scene != LevelManager.mee);
         output.WriteLine($"{rounds} rounds of {RoundFrames} frames, {scenes.Count} level scenes, in {clock.Elapsed.TotalMinutes:F1} min after the first round: " +
                          $"resident {residentAtStart >> 20} MB -> {Resident() >> 20} MB, held after collection {heldAtStart >> 10} KB -> {heldAtEnd >> 10} KB");
-        Assert.True(scenes.Count > 1, "The soak played too few levels to tell.");
-        Assert.True(kept == 0, $"{kept} of the {scenes.Count} level scenes left behind are still held.");
+        Assert.True(scenes.Count > 10 * MostKept, $"The soak played {scenes.Count} levels, too few to tell.");
+        Assert.True(kept <= MostKept, $"{kept} of the {scenes.Count} level scenes left behind are still held.");
     }
 
     static void RunRound(GameSoak soak, List<WeakReference<LevelManager>> scenes)
