@@ -11,13 +11,14 @@ namespace DigDrop.Backend.Benchmarks;
 public sealed class ThroughputConfig : ManualConfig
 {
     public const int MeasuredIterations = 10;
+    public const int WarmupIterations = 3;
 
     public ThroughputConfig()
     {
         AddJob(Job.Default
             .WithInvocationCount(1)
             .WithUnrollFactor(1)
-            .WithWarmupCount(3)
+            .WithWarmupCount(WarmupIterations)
             .WithIterationCount(MeasuredIterations)
             .WithGcServer(true)); // the web SDK gives the standalone server the server GC too
         AddColumn(StatisticColumn.OperationsPerSecond);

@@ -19,6 +19,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.F5, Key.F5), (KeyboardKey.S, Key.S), (KeyboardKey.Y, Key.Y), (KeyboardKey.Z, Key.Z),
     };
 
     readonly WindowOptions _options;
@@ -26,6 +27,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     readonly RaylibUiPainter _ui;
     readonly RaylibAudioOutput _audio;
     bool _screenshotAsked;
+    string? _shownTitle;
     string? _screenshotRequested;
 
     public WindowHost(Engine engine, WindowOptions? options = null)
@@ -72,8 +74,11 @@ public sealed class WindowHost : IGameHost, IDisposable
     public void Run(int? maxFrames = null)
     {
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        while (!Engine.QuitRequested)
         {
+            // The close button's request is read once per frame; a scene may turn it down.
+            if (Raylib.WindowShouldClose() && (Engine.CloseRequested?.Invoke() ?? true)) break;
+            if (Engine.WindowTitle is { } title && title != _shownTitle) Raylib.SetWindowTitle(_shownTitle = title);
             Engine.ScreenWidth = Raylib.GetScreenWidth();
             Engine.ScreenHeight = Raylib.GetScreenHeight();
             if (ScriptedInput is { } script) script(Engine);
@@ -115,6 +120,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.AddScroll(Raylib.GetMouseWheelMove());
+        input.SetHeld(Key.Control, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+        input.SetHeld(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         foreach (var (raylibKey, key) in KeyMap)
             if (Raylib.IsKeyPressed(raylibKey) || (key == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey))) input.Press(key);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -15,19 +15,41 @@ public sealed class HttpBridge(BackendHandler handler, int maxBodyBytes, ILogger
     public async Task HandleAsync(HttpContext context)
     {
         var http = context.Request;
-        var body = await ReadBodyAsync(http, context.RequestAborted);
+        var answer = await AnswerAsync(context);
+        // The path is logged in its escaped form: a decoded CR or LF from the request line would
+        // otherwise start a forged log line.
+        logger.LogInformation("{Method} {Path} -> {Status}", http.Method, http.Path.ToUriComponent(), answer.StatusCode);
+        context.Response.StatusCode = answer.StatusCode;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        if (answer.Allow is not null) context.Response.Headers.Allow = answer.Allow;
+        var json = System.Text.Encoding.UTF8.GetBytes(answer.Json);
+        context.Response.ContentLength = json.Length;
+        await context.Response.Body.WriteAsync(json, context.RequestAborted);
+    }
+
+    private async Task<BackendResponse> AnswerAsync(HttpContext context)
+    {
+        var http = context.Request;
+        // A declared length over the limit is refused before reading, so the web server's own
+        // transport limit never answers in our place with an empty body.
+        if (http.ContentLength > maxBodyBytes) return ApiError.TooLarge(maxBodyBytes);
+        string body;
+        try
+        {
+            body = await ReadBodyAsync(http, context.RequestAborted);
+        }
+        catch (BadHttpRequestException bad)
+        {
+            return ApiError.Make(bad.StatusCode, "bad_request", "The request body could not be read.");
+        }
+
         var request = new BackendRequest(http.Method, http.Path.Value ?? "/", body,
             context.Connection.RemoteIpAddress?.ToString() ?? "unknown")
         {
             SessionTicket = HeaderOrNull(http, TicketHeader),
             AdminKey = HeaderOrNull(http, AdminKeyHeader),
         };
-
-        var answer = await handler.HandleAsync(request, context.RequestAborted);
-        logger.LogInformation("{Method} {Path} -> {Status}", http.Method, http.Path.Value, answer.StatusCode);
-        context.Response.StatusCode = answer.StatusCode;
-        context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(answer.Json, context.RequestAborted);
+        return await handler.HandleAsync(request, context.RequestAborted);
     }
 
     /// <summary>Reads one byte past the limit at most, enough for the handler to answer 413.</summary>

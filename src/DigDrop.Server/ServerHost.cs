@@ -20,7 +20,7 @@ public static class ServerHost
 
         var app = builder.Build();
         var faults = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("DigDrop.Backend");
-        var handler = await BackendHandler.OpenSqliteAsync(
+        var handler = await BackendHandler.OpenAsync(
             settings, clock, fault => faults.LogError(fault, "A backend call failed"), cancellation);
         app.Lifetime.ApplicationStopped.Register(() => handler.DisposeAsync().AsTask().GetAwaiter().GetResult());
 

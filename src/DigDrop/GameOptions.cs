@@ -12,15 +12,18 @@ public sealed record GameOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public bool Profile { get; init; }
+    /// <summary>The level to open in the level editor: a number, or "new".</summary>
+    public string? Edit { get; init; }
     /// <summary>A backend server to use instead of the one built into the game.</summary>
     public Uri? BackendAddress { get; init; }
 
     public const string BackendVariable = "DIGDROP_BACKEND_URL";
 
     public const string Usage = """
-        Usage: DigDrop [--level N [--autoplay]] [--backend URL] [--profile] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
+        Usage: DigDrop [--level N [--autoplay]] [--edit N|new] [--backend URL] [--profile] [--scene NAME] [--screenshot FILE.png] [--frames N] [--seed N] [--input-script FILE]
           (no options)        start the game: terms of use, sign-in to the backend, the menus
           --level N           play level N on its own, without the menus
+          --edit N|new        open level N (or a new level) in the level editor
           --backend URL       use the backend server at URL (also DIGDROP_BACKEND_URL);
                               without it the game runs its own backend, kept in the data folder
           --autoplay          with --level: play the level's recorded solution instead of the mouse
@@ -61,6 +64,10 @@ public sealed record GameOptions
                 case "--level":
                     if (!int.TryParse(Value(), out int level) || level < 1) return (null, "--level needs a level number of at least 1.");
                     options = options with { Level = level };
+                    break;
+                case "--edit":
+                    if (Value() is not { Length: > 0 } edit) return (null, "--edit needs a level number or 'new'.");
+                    options = options with { Edit = edit };
                     break;
                 case "--profile":
                     options = options with { Profile = true };

@@ -52,6 +52,15 @@ public static class Program
             QVN_LevelSelection.currentLevelNumber_Selected = number;
             scene = LevelScene.SceneName(number);
         }
+        if (options.Edit is { } edit)
+        {
+            if (Editor.EditorLaunch.Open(engine, edit, out string editError) is not { } editor)
+            {
+                Console.Error.WriteLine(editError);
+                return 2;
+            }
+            scene = editor;
+        }
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Registered)}");
@@ -80,6 +89,7 @@ public static class Program
                 e.Input.SetPointer(position, down);
             };
         }
+        if (options.Edit is not null) host.FixedFrameTime = 1f / 60f; // the play-test records strokes at the rate solutions replay at
         if (options.Profile) host.Profiler = new FrameProfiler();
         TermsOfUse_bs.PrivacyPolicyAddress = Environment.GetEnvironmentVariable(PrivacyPolicyVariable) ?? "";
         // Only the start scene and the backend panel sign in; levels and demos opened on their own need no backend.

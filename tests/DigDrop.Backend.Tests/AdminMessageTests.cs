@@ -3,12 +3,12 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class AdminMessageTests
+public abstract class AdminMessageTests(StoreKind store)
 {
     [Fact]
     public async Task A_message_is_delivered_once_per_player_for_its_page_newest_first()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var reader = await Player.SignInAsync(server);
         var other = await Player.SignInAsync(server);
         await Http.AdminAsync(server, HttpMethod.Post, "/admin/messages", new { pageId = 2, msg = "older" });
@@ -34,7 +34,7 @@ public sealed class AdminMessageTests
     [Fact]
     public async Task A_message_for_one_player_reaches_only_that_player()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var target = await Player.SignInAsync(server);
         var bystander = await Player.SignInAsync(server);
         var (status, _) = await Http.AdminAsync(server, HttpMethod.Post, "/admin/messages",
@@ -54,7 +54,7 @@ public sealed class AdminMessageTests
     [InlineData("test-admin-key-5b1", HttpStatusCode.Unauthorized)]
     public async Task Operator_endpoints_refuse_a_wrong_key(string key, HttpStatusCode expected)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
 
         var (post, _) = await Http.AdminAsync(server, HttpMethod.Post, "/admin/messages", new { pageId = 1, msg = "x" }, key);
         var (list, _) = await Http.AdminAsync(server, HttpMethod.Get, "/admin/payouts", adminKey: key);
@@ -67,7 +67,7 @@ public sealed class AdminMessageTests
     [Fact]
     public async Task Without_a_configured_key_the_operator_endpoints_are_off()
     {
-        await using var server = await BackendServer.StartAsync(s => s with { AdminKey = "" });
+        await using var server = await BackendServer.StartAsync(store, s => s with { AdminKey = "" });
 
         var (status, body) = await Http.AdminAsync(server, HttpMethod.Get, "/admin/payouts", adminKey: "");
 
@@ -78,7 +78,7 @@ public sealed class AdminMessageTests
     [Fact]
     public async Task Looking_up_a_player_shows_their_totals()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server, "lookup-me");
         await player.CallAsync("addCoinsFromClientForLuckypage", new { luckyCoins = 2000 });
 
@@ -91,3 +91,7 @@ public sealed class AdminMessageTests
         Assert.Equal(HttpStatusCode.NotFound, missing);
     }
 }
+
+public sealed class AdminMessageTestsOnSqlite() : AdminMessageTests(StoreKind.Sqlite);
+
+public sealed class AdminMessageTestsOnPostgres() : AdminMessageTests(StoreKind.Postgres);

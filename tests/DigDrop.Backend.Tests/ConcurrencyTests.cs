@@ -2,14 +2,14 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class ConcurrencyTests
+public abstract class ConcurrencyTests(StoreKind store)
 {
     private const int Parallel = 50;
 
     [Fact]
     public async Task Fifty_parallel_daily_claims_grant_exactly_once()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
 
         var answers = await Task.WhenAll(Enumerable.Range(0, Parallel)
@@ -25,7 +25,7 @@ public sealed class ConcurrencyTests
     [Fact]
     public async Task Fifty_parallel_level_reward_calls_grant_exactly_once()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CompleteLevelAsync(9);
 
@@ -42,7 +42,7 @@ public sealed class ConcurrencyTests
     [Fact]
     public async Task Parallel_payout_requests_never_reserve_more_than_the_balance()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         for (var day = 0; day < 4; day++) // 0.10 + 0.20 + 0.30 + 0.40 = 1.00
         {
@@ -57,3 +57,7 @@ public sealed class ConcurrencyTests
         Assert.Equal(0m, (await player.TotalsAsync()).Cash);
     }
 }
+
+public sealed class ConcurrencyTestsOnSqlite() : ConcurrencyTests(StoreKind.Sqlite);
+
+public sealed class ConcurrencyTestsOnPostgres() : ConcurrencyTests(StoreKind.Postgres);

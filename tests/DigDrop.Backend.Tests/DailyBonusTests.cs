@@ -2,7 +2,7 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class DailyBonusTests
+public abstract class DailyBonusTests(StoreKind store)
 {
     private static readonly object Start = new { localTime = "Monday, 10 March 2025", gameVersion = "1.0", isOldUser = false };
     private static readonly object Click = new { bonusClick = true };
@@ -10,7 +10,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task A_full_series_pays_the_seven_day_schedule_then_starts_over()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         int[] coinsByDay = [500, 1000, 1500, 2000, 2500, 3000, 5000, 500];
         long coinsTotal = 0;
@@ -41,7 +41,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task A_second_claim_the_same_utc_day_is_refused_and_pays_nothing()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CallAsync("dailyBonusClickCheck", Click);
 
@@ -60,7 +60,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task Missing_a_day_restarts_the_series()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CallAsync("dailyBonusClickCheck", Click);
         server.Clock.Advance(TimeSpan.FromDays(1));
@@ -78,7 +78,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task The_start_up_answer_carries_the_players_totals()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CallAsync("addCoinsFromClientForLuckypage", new { luckyCoins = 3000 });
         await player.CompleteLevelAsync(2);
@@ -90,3 +90,7 @@ public sealed class DailyBonusTests
         Assert.Equal(0.05m, cash);
     }
 }
+
+public sealed class DailyBonusTestsOnSqlite() : DailyBonusTests(StoreKind.Sqlite);
+
+public sealed class DailyBonusTestsOnPostgres() : DailyBonusTests(StoreKind.Postgres);

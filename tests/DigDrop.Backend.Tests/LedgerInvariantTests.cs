@@ -2,7 +2,7 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class LedgerInvariantTests
+public abstract class LedgerInvariantTests(StoreKind store)
 {
     [Theory]
     [InlineData(1)]
@@ -10,7 +10,7 @@ public sealed class LedgerInvariantTests
     [InlineData(3)]
     public async Task After_a_random_sequence_of_calls_every_balance_equals_its_ledger_sum(int seed)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var random = new Random(seed);
         var players = new List<Player>();
         for (var i = 0; i < 3; i++) players.Add(await Player.SignInAsync(server));
@@ -35,18 +35,13 @@ public sealed class LedgerInvariantTests
             });
         }
 
-        Assert.Equal(0, Database.Scalar(server, """
-            SELECT COUNT(*) FROM players p
-            WHERE p.coins <> (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'coins')
-               OR p.cash_cents <> (SELECT COALESCE(SUM(amount), 0) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'cash')
-               OR p.cash_cents < 0
-            """));
+        Assert.Equal(0, Ledger.MismatchedBalances(server));
         Assert.True(Database.Scalar(server, "SELECT COUNT(DISTINCT reason) FROM ledger") >= 3, "the sequence should exercise several kinds of entry");
         foreach (var player in players)
         {
             var (coins, cash) = await player.TotalsAsync();
-            Assert.Equal(Database.Scalar(server, "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE player_id = $p AND currency = 'coins'", ("$p", player.PlayerId)), coins);
-            Assert.Equal(Database.Scalar(server, "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE player_id = $p AND currency = 'cash'", ("$p", player.PlayerId)), (long)(cash * 100));
+            Assert.Equal(Database.Scalar(server, "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE player_id = @p AND currency = 'coins'", ("@p", player.PlayerId)), coins);
+            Assert.Equal(Database.Scalar(server, "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE player_id = @p AND currency = 'cash'", ("@p", player.PlayerId)), (long)(cash * 100));
         }
     }
 
@@ -57,3 +52,7 @@ public sealed class LedgerInvariantTests
         return body;
     }
 }
+
+public sealed class LedgerInvariantTestsOnSqlite() : LedgerInvariantTests(StoreKind.Sqlite);
+
+public sealed class LedgerInvariantTestsOnPostgres() : LedgerInvariantTests(StoreKind.Postgres);

@@ -2,7 +2,7 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class LevelRewardTests
+public abstract class LevelRewardTests(StoreKind store)
 {
     [Theory]
     [InlineData(1, 120)]
@@ -10,7 +10,7 @@ public sealed class LevelRewardTests
     [InlineData(500, 10100)]
     public async Task A_completed_level_pays_100_plus_20_per_level_and_5_cents_once(int level, int coins)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CompleteLevelAsync(level);
 
@@ -34,7 +34,7 @@ public sealed class LevelRewardTests
     [InlineData(-3, null)]
     public async Task A_level_without_a_recorded_completion_or_out_of_range_is_refused_as_cheatingLC(int level, int? completed)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         if (completed is { } other) await player.CompleteLevelAsync(other);
 
@@ -48,7 +48,7 @@ public sealed class LevelRewardTests
     [Fact]
     public async Task Rewards_are_kept_per_player()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var first = await Player.SignInAsync(server);
         var second = await Player.SignInAsync(server);
         await first.CompleteLevelAsync(3);
@@ -68,7 +68,7 @@ public sealed class LevelRewardTests
     [InlineData(2, -1, "bcount")]
     public async Task Completions_outside_the_rules_are_answered_with_an_error_and_not_recorded(int level, int balls, string member)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
 
         var answer = await player.CallAsync("ballsOnCompleted", new { bcount = balls, lvl = level });
@@ -77,3 +77,7 @@ public sealed class LevelRewardTests
         Assert.Equal(0, Database.Scalar(server, "SELECT COUNT(*) FROM level_completions"));
     }
 }
+
+public sealed class LevelRewardTestsOnSqlite() : LevelRewardTests(StoreKind.Sqlite);
+
+public sealed class LevelRewardTestsOnPostgres() : LevelRewardTests(StoreKind.Postgres);

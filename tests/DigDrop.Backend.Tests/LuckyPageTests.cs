@@ -2,7 +2,7 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class LuckyPageTests
+public abstract class LuckyPageTests(StoreKind store)
 {
     [Theory]
     [InlineData(0, true)]
@@ -16,7 +16,7 @@ public sealed class LuckyPageTests
     [InlineData(-500, false)]
     public async Task Only_amounts_the_lucky_page_can_show_are_credited(int amount, bool accepted)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         await player.CallAsync("addCoinsFromClientForLuckypage", new { luckyCoins = 500 });
 
@@ -29,7 +29,7 @@ public sealed class LuckyPageTests
     [Fact]
     public async Task Sixty_reports_a_utc_day_are_credited_and_the_next_one_waits_for_tomorrow()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
         for (var report = 0; report < 60; report++)
             await player.CallAsync("addCoinsFromClientForLuckypage", new { luckyCoins = report % 2 == 0 ? 1000 : 0 });
@@ -44,3 +44,7 @@ public sealed class LuckyPageTests
         Assert.Equal(31 * 1000, tomorrow.GetProperty("coins").GetInt64());
     }
 }
+
+public sealed class LuckyPageTestsOnSqlite() : LuckyPageTests(StoreKind.Sqlite);
+
+public sealed class LuckyPageTestsOnPostgres() : LuckyPageTests(StoreKind.Postgres);

@@ -3,7 +3,7 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class PayoutTests
+public abstract class PayoutTests(StoreKind store)
 {
     /// <summary>Seven days of bonus cash: 0.10 + 0.20 + … + 0.70 = 2.80.</summary>
     private static async Task<Player> PlayerWithCashAsync(BackendServer server)
@@ -27,7 +27,7 @@ public sealed class PayoutTests
     [InlineData("Paytm", "9876543210", "1", 1.00)]
     public async Task A_valid_request_is_recorded_pending_and_reserves_its_cash(string payType, string idd, string chooseAmount, decimal amount)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await PlayerWithCashAsync(server);
 
         var answer = await player.CallAsync("enterWalletNumber", Request(payType, idd, chooseAmount: chooseAmount));
@@ -63,7 +63,7 @@ public sealed class PayoutTests
     public async Task An_invalid_request_names_the_field_and_records_only_the_event(
         string payType, string idd, string namee, string chooseAmount, string field)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await PlayerWithCashAsync(server);
 
         var answer = await player.CallAsync("enterWalletNumber", Request(payType, idd, namee, chooseAmount));
@@ -78,7 +78,7 @@ public sealed class PayoutTests
     [Fact]
     public async Task A_name_of_sixty_letters_passes_and_sixty_one_does_not()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await PlayerWithCashAsync(server);
 
         var longest = await player.CallAsync("enterWalletNumber", Request(namee: new string('a', 60), chooseAmount: "1"));
@@ -91,7 +91,7 @@ public sealed class PayoutTests
     [Fact]
     public async Task Justdata_records_the_details_and_reserves_nothing()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server);
 
         var answer = await player.CallAsync("enterWalletNumber", Request(chooseAmount: "justdata"));
@@ -105,7 +105,7 @@ public sealed class PayoutTests
     [Fact]
     public async Task Reserved_cash_cannot_be_requested_twice()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await PlayerWithCashAsync(server);
 
         await player.CallAsync("enterWalletNumber", Request());
@@ -120,7 +120,7 @@ public sealed class PayoutTests
     [InlineData("rejected", 2.80)]
     public async Task Deciding_a_request_settles_it_once_and_a_rejection_returns_the_cash(string decision, decimal cashAfter)
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await PlayerWithCashAsync(server);
         var request = await player.CallAsync("enterWalletNumber", Request(chooseAmount: "2"));
         var id = request.GetProperty("requestId").GetInt64();
@@ -136,3 +136,7 @@ public sealed class PayoutTests
         Assert.Equal(cashAfter, (await player.TotalsAsync()).Cash);
     }
 }
+
+public sealed class PayoutTestsOnSqlite() : PayoutTests(StoreKind.Sqlite);
+
+public sealed class PayoutTestsOnPostgres() : PayoutTests(StoreKind.Postgres);

@@ -5,12 +5,14 @@ namespace DigDrop.Backend.Tests;
 
 public sealed class RateLimitTests
 {
+    private static readonly TimeSpan Window = TimeSpan.FromSeconds(2);
+
     [Fact]
     public async Task A_player_over_budget_gets_429_until_the_window_rolls_while_others_go_on()
     {
         await using var server = await BackendServer.StartAsync(s => s with
         {
-            RateLimits = s.RateLimits with { CallsPerPlayer = 3, Window = TimeSpan.FromMinutes(1) },
+            RateLimits = s.RateLimits with { CallsPerPlayer = 3, Window = Window },
         });
         var busy = await Player.SignInAsync(server);
         var calm = await Player.SignInAsync(server);
@@ -18,7 +20,7 @@ public sealed class RateLimitTests
         var statuses = new List<HttpStatusCode>();
         for (var i = 0; i < 4; i++) statuses.Add((await busy.TryCallAsync("watchedVideo", new { vid = i })).Status);
         var (other, _) = await calm.TryCallAsync("watchedVideo", new { vid = 1 });
-        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        await Task.Delay(Window + TimeSpan.FromMilliseconds(500)); // the framework's limiter keeps real time
         var (later, _) = await busy.TryCallAsync("watchedVideo", new { vid = 9 });
 
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], statuses);

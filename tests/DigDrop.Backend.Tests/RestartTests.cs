@@ -2,12 +2,12 @@ using DigDrop.Backend.Tests.Support;
 
 namespace DigDrop.Backend.Tests;
 
-public sealed class RestartTests
+public abstract class RestartTests(StoreKind store)
 {
     [Fact]
     public async Task A_restarted_server_keeps_players_tickets_balances_claims_and_payouts()
     {
-        await using var server = await BackendServer.StartAsync();
+        await using var server = await BackendServer.StartAsync(store);
         var player = await Player.SignInAsync(server, "keeps-everything");
         await player.CallAsync("dailyBonusClickCheck", new { bonusClick = true });
         await player.CompleteLevelAsync(4);
@@ -27,3 +27,7 @@ public sealed class RestartTests
         Assert.Equal(1, Database.Scalar(server, "SELECT COUNT(*) FROM wallet_info"));
     }
 }
+
+public sealed class RestartTestsOnSqlite() : RestartTests(StoreKind.Sqlite);
+
+public sealed class RestartTestsOnPostgres() : RestartTests(StoreKind.Postgres);

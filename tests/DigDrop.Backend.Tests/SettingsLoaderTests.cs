@@ -54,4 +54,18 @@ public sealed class SettingsLoaderTests
         Assert.Contains(problems, p => p.Contains("LevelRewardCash"));
         Assert.Contains(problems, p => p.Contains("HighestLevel"));
     }
+
+    [Theory]
+    [InlineData("postgres", "Host=db;Username=digdrop", null)]
+    [InlineData("sqlite", "", null)]
+    [InlineData("postgres", "", "ConnectionString")]
+    [InlineData("mysql", "Host=db", "Store")]
+    public void The_store_is_chosen_by_name_and_postgres_needs_a_connection_string(string store, string connection, string? problem)
+    {
+        var settings = Load(("Backend:Store", store), ("Backend:ConnectionString", connection));
+
+        Assert.Equal(store, settings.Store);
+        if (problem is null) Assert.Empty(settings.Problems());
+        else Assert.Contains(settings.Problems(), p => p.StartsWith(problem));
+    }
 }

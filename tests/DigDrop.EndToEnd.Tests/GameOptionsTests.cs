@@ -8,6 +8,7 @@ public class GameOptionsTests
     [InlineData(new[] { "--frames", "many" }, "--frames needs a whole number of at least 1.")]
     [InlineData(new[] { "--autoplay" }, "--autoplay needs --level.")]
     [InlineData(new[] { "--scene" }, "--scene needs a scene name.")]
+    [InlineData(new[] { "--edit" }, "--edit needs a level number or 'new'.")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'.")]
     public void Wrong_arguments_are_refused_with_what_is_wrong(string[] args, string error)
     {

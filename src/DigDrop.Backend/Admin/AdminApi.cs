@@ -28,7 +28,7 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
     }
 
     public Task<BackendResponse> ListPayoutsAsync(CancellationToken cancellation) =>
-        store.InTransactionAsync(async tx =>
+        store.ReadAsync(async tx =>
         {
             var list = new JsonArray();
             foreach (var request in await tx.ListPayoutRequestsAsync()) list.Add(Describe(request));
@@ -45,11 +45,11 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
         {
             var request = await tx.FindPayoutRequestAsync(id);
             if (request is null) return ApiError.NotFound("No payout request has this id.");
-            if (request.Status != PayoutStatus.Pending)
-                return ApiError.Make(409, "already_decided", "This payout request was already decided.");
+            if (request.Status != PayoutStatus.Pending) return AlreadyDecided();
 
             var now = clock.GetUtcNow();
-            await tx.SetPayoutStatusAsync(id, decision, now);
+            // Another instance may have decided it since it was read: only one decision returns cash.
+            if (!await tx.DecidePendingPayoutAsync(id, decision, now)) return AlreadyDecided();
             if (decision == PayoutStatus.Rejected)
                 await tx.AddLedgerEntryAsync(new LedgerEntry(
                     request.PlayerId, Currency.Cash, request.AmountCents, $"payout-returned:{id}", now));
@@ -58,7 +58,7 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
     }
 
     public Task<BackendResponse> LookUpPlayerAsync(string playerId, CancellationToken cancellation) =>
-        store.InTransactionAsync(async tx =>
+        store.ReadAsync(async tx =>
         {
             var player = await tx.FindPlayerAsync(playerId);
             if (player is null) return ApiError.NotFound("No player has this id.");
@@ -85,6 +85,9 @@ internal sealed class AdminApi(IBackendStore store, TimeProvider clock)
         ["requestedAt"] = request.RequestedAt.ToString("O", CultureInfo.InvariantCulture),
         ["decidedAt"] = request.DecidedAt?.ToString("O", CultureInfo.InvariantCulture),
     };
+
+    private static BackendResponse AlreadyDecided() =>
+        ApiError.Make(409, "already_decided", "This payout request was already decided.");
 
     private static BackendResponse Ok(JsonObject body) => new(200, body.ToJsonString());
 }

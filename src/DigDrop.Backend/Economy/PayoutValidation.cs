@@ -9,10 +9,10 @@ internal static partial class PayoutValidation
 {
     public static readonly string[] PayTypes = ["Paytm", "GPay", "PayPal"];
 
-    [GeneratedRegex(@"^[0-9]{10}$")]
+    [GeneratedRegex(@"\A[0-9]{10}\z")]
     private static partial Regex MobileNumber();
 
-    [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s.]+$")]
+    [GeneratedRegex(@"\A[^@\s]+@[^@\s]+\.[^@\s.]+\z")]
     private static partial Regex EmailAddress();
 
     public static string? ProblemWithAccount(string payType, string accountId, string holderName, EconomyRules rules)
@@ -43,9 +43,8 @@ internal static partial class PayoutValidation
         else
         {
             if (!decimal.TryParse(chooseAmount, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount)
-                || !Money.IsWholeCents(amount))
+                || !Money.TryToCents(amount, out cents))
                 return null;
-            cents = Money.ToCents(amount);
         }
         return cents > 0 && cents >= Money.ToCents(rules.MinimumPayout) && cents <= balanceCents ? cents : null;
     }

@@ -2,6 +2,7 @@ using System.Text;
 using DigDrop.Backend.Admin;
 using DigDrop.Backend.Settings;
 using DigDrop.Backend.Storage;
+using DigDrop.Backend.Storage.Postgres;
 using DigDrop.Backend.Storage.Sqlite;
 
 namespace DigDrop.Backend.Handling;
@@ -23,7 +24,7 @@ public sealed class BackendHandler : IAsyncDisposable
     private readonly FunctionExecutor _functions;
     private readonly AdminApi _admin;
     private readonly AdminKeyCheck _adminKey;
-    private readonly FixedWindowRateLimiter _perAddress;
+    private readonly CallRateLimiter _perAddress;
 
     public BackendHandler(IBackendStore store, BackendSettings settings, TimeProvider? clock = null, Action<Exception>? reportFault = null)
     {
@@ -38,15 +39,23 @@ public sealed class BackendHandler : IAsyncDisposable
         _functions = new FunctionExecutor(store, settings, clock);
         _admin = new AdminApi(store, clock);
         _adminKey = new AdminKeyCheck(settings.AdminKey);
-        _perAddress = new FixedWindowRateLimiter(settings.RateLimits.CallsPerAddress, settings.RateLimits.Window, clock);
+        _perAddress = new CallRateLimiter(settings.RateLimits.CallsPerAddress, settings.RateLimits.Window);
     }
 
     /// <summary>Opens (creating and migrating as needed) the SQLite database named by the settings.</summary>
-    public static async Task<BackendHandler> OpenSqliteAsync(
+    public static Task<BackendHandler> OpenSqliteAsync(
+        BackendSettings settings, TimeProvider? clock = null, Action<Exception>? reportFault = null,
+        CancellationToken cancellation = default) =>
+        OpenAsync(settings with { Store = BackendSettings.SqliteStore }, clock, reportFault, cancellation);
+
+    /// <summary>Opens (creating and migrating as needed) the store the settings choose.</summary>
+    public static async Task<BackendHandler> OpenAsync(
         BackendSettings settings, TimeProvider? clock = null, Action<Exception>? reportFault = null,
         CancellationToken cancellation = default)
     {
-        var store = new SqliteBackendStore(settings.DatabasePath, settings.BusyTimeout);
+        IBackendStore store = settings.Store == BackendSettings.PostgresStore
+            ? new PostgresBackendStore(settings.ConnectionString)
+            : new SqliteBackendStore(settings.DatabasePath, settings.BusyTimeout);
         try
         {
             await store.MigrateAsync(cancellation);
@@ -100,19 +109,20 @@ public sealed class BackendHandler : IAsyncDisposable
 
         var segments = request.Path.Trim('/').Split('/');
         var isPost = request.Method == "POST";
+        var isGet = request.Method == "GET";
         switch (segments)
         {
             case ["health"]:
-                return request.Method == "GET" ? await HealthAsync(cancellation) : ApiError.MethodNotAllowed();
+                return isGet ? await HealthAsync(cancellation) : ApiError.MethodNotAllowed("GET");
 
             case ["client", ..] when !_perAddress.TryAcquire(request.CallerAddress):
                 return ApiError.TooManyRequests();
             case ["client", "login"]:
-                return !isPost ? ApiError.MethodNotAllowed()
+                return !isPost ? ApiError.MethodNotAllowed("POST")
                     : JsonArguments.TryParse(request.Body) is { } login ? await _signIn.HandleAsync(login, cancellation)
                     : ApiError.MalformedJson();
             case ["client", "functions", var name]:
-                return !isPost ? ApiError.MethodNotAllowed()
+                return !isPost ? ApiError.MethodNotAllowed("POST")
                     : JsonArguments.TryParse(request.Body) is { } arguments
                         ? await _functions.HandleAsync(name, request.SessionTicket, arguments, request.CallerAddress, cancellation)
                         : ApiError.MalformedJson();
@@ -122,17 +132,17 @@ public sealed class BackendHandler : IAsyncDisposable
             case ["admin", ..] when !_adminKey.Accepts(request.AdminKey):
                 return ApiError.Make(401, "unauthorized", "A valid admin key is required.");
             case ["admin", "messages"]:
-                return !isPost ? ApiError.MethodNotAllowed()
+                return !isPost ? ApiError.MethodNotAllowed("POST")
                     : JsonArguments.TryParse(request.Body) is { } message ? await _admin.PostMessageAsync(message, cancellation)
                     : ApiError.MalformedJson();
             case ["admin", "payouts"]:
-                return request.Method == "GET" ? await _admin.ListPayoutsAsync(cancellation) : ApiError.MethodNotAllowed();
+                return isGet ? await _admin.ListPayoutsAsync(cancellation) : ApiError.MethodNotAllowed("GET");
             case ["admin", "payouts", var id, "paid"]:
-                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Paid, cancellation) : ApiError.MethodNotAllowed();
+                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Paid, cancellation) : ApiError.MethodNotAllowed("POST");
             case ["admin", "payouts", var id, "rejected"]:
-                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Rejected, cancellation) : ApiError.MethodNotAllowed();
+                return isPost ? await _admin.DecidePayoutAsync(id, PayoutStatus.Rejected, cancellation) : ApiError.MethodNotAllowed("POST");
             case ["admin", "players", var playerId]:
-                return request.Method == "GET" ? await _admin.LookUpPlayerAsync(playerId, cancellation) : ApiError.MethodNotAllowed();
+                return isGet ? await _admin.LookUpPlayerAsync(playerId, cancellation) : ApiError.MethodNotAllowed("GET");
 
             default:
                 return ApiError.NotFound("There is no such route.");
@@ -141,7 +151,7 @@ public sealed class BackendHandler : IAsyncDisposable
 
     /// <summary>Healthy means the database opens, takes a transaction and answers a query.</summary>
     private Task<BackendResponse> HealthAsync(CancellationToken cancellation) =>
-        _store.InTransactionAsync(
+        _store.ReadAsync(
             async tx =>
             {
                 await tx.FindPlayerAsync("");
@@ -149,5 +159,10 @@ public sealed class BackendHandler : IAsyncDisposable
             },
             cancellation);
 
-    public ValueTask DisposeAsync() => _store.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        _perAddress.Dispose();
+        _functions.Dispose();
+        return _store.DisposeAsync();
+    }
 }

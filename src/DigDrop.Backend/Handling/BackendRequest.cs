@@ -15,4 +15,8 @@ public sealed record BackendRequest(string Method, string Path, string Body, str
 }
 
 /// <summary>The status code follows HTTP's meaning; <paramref name="Json"/> is always a JSON object.</summary>
-public sealed record BackendResponse(int StatusCode, string Json);
+public sealed record BackendResponse(int StatusCode, string Json)
+{
+    /// <summary>The methods the route takes, for a 405 answer's Allow header; null otherwise.</summary>
+    public string? Allow { get; init; }
+}

@@ -16,8 +16,9 @@ internal sealed class JsonArguments(JsonElement root)
                 ? new JsonArguments(document.RootElement.Clone())
                 : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: the body text itself holds a lone surrogate and is not valid Unicode.
             return null;
         }
     }
@@ -34,7 +35,7 @@ internal sealed class JsonArguments(JsonElement root)
     {
         var value = Require(member, "a text");
         return value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
+            ? TextOf(value, member)
             : throw new BadArgumentException(member, "a text");
     }
 
@@ -52,9 +53,22 @@ internal sealed class JsonArguments(JsonElement root)
     {
         null => null,
         { ValueKind: JsonValueKind.Null } => null,
-        { ValueKind: JsonValueKind.String } value => value.GetString(),
+        { ValueKind: JsonValueKind.String } value => TextOf(value, member),
         _ => throw new BadArgumentException(member, "a text"),
     };
+
+    /// <summary>An escaped lone surrogate ("\ud800") is valid JSON but not a text; it is refused like a wrong type.</summary>
+    private static string TextOf(JsonElement value, string member)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new BadArgumentException(member, "a text of valid Unicode");
+        }
+    }
 
     private JsonElement Require(string member, string expected) =>
         Optional(member) is { ValueKind: not JsonValueKind.Null } value

@@ -1,6 +1,9 @@
 namespace DigDrop.Backend.Settings;
 
-/// <summary>Fixed-window call budgets; a caller over budget is answered 429 until the window rolls.</summary>
+/// <summary>
+/// Fixed-window call budgets; a caller over budget is answered 429 until the window rolls. Each
+/// server instance keeps its own count, so with N instances a caller may get up to N times these.
+/// </summary>
 public sealed record RateLimitSettings
 {
     public int CallsPerPlayer { get; init; } = 300;

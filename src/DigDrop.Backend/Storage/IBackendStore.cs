@@ -9,6 +9,12 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Brings the schema up to the newest version.</summary>
     Task MigrateAsync(CancellationToken cancellation);
 
-    /// <summary>Runs <paramref name="work"/> in one serialisable transaction; an exception rolls it back.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> as one unit that commits whole or not at all (an exception undoes
+    /// it) and answers only once its commit is durable.
+    /// </summary>
     Task<T> InTransactionAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation);
+
+    /// <summary>Runs work that only reads, on a consistent snapshot, beside the writes rather than queued among them.</summary>
+    Task<T> ReadAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation);
 }

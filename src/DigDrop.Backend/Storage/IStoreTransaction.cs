@@ -6,6 +6,11 @@ public interface IStoreTransaction
     Task<PlayerRecord?> FindPlayerByCustomIdAsync(string customId);
     Task<PlayerRecord?> FindPlayerAsync(string playerId);
     Task CreatePlayerAsync(PlayerRecord player);
+    /// <summary>
+    /// Holds off every other call for the same player until this transaction ends, so what a grant
+    /// is decided on cannot change before it commits, whichever server instance runs the other call.
+    /// </summary>
+    Task LockPlayerAsync(string playerId);
 
     Task AddSessionAsync(byte[] ticketHash, string playerId, DateTimeOffset expiresAt);
     /// <summary>The player a ticket belongs to, or null when it is unknown or expired at <paramref name="now"/>.</summary>
@@ -39,5 +44,6 @@ public interface IStoreTransaction
     Task AddWalletInfoAsync(string playerId, PayoutDetails details, DateTimeOffset at);
     Task<PayoutRequest?> FindPayoutRequestAsync(long id);
     Task<IReadOnlyList<PayoutRequest>> ListPayoutRequestsAsync();
-    Task SetPayoutStatusAsync(long id, PayoutStatus status, DateTimeOffset at);
+    /// <summary>Settles the request if it is still pending; false when another call decided it first.</summary>
+    Task<bool> DecidePendingPayoutAsync(long id, PayoutStatus status, DateTimeOffset at);
 }

@@ -9,6 +9,8 @@ namespace DigDrop.Game.Content;
 /// </summary>
 public sealed record LevelFile
 {
+    /// <summary>The comment the file opens with, its lines joined by '\n' without the "//"; kept when the file is written back.</summary>
+    public string? Comment { get; init; }
     public required string Name { get; init; }
     public required IReadOnlyList<RegionData> Regions { get; init; }
     public required IReadOnlyList<BallGroupData> Balls { get; init; }

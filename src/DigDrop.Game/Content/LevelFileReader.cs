@@ -22,6 +22,7 @@ public static class LevelFileReader
         var root = JsonFields.Root(fileName, Parse(fileName, json));
         return new LevelFile
         {
+            Comment = LeadingComment(json),
             Name = root.Text("name"),
             Regions = root.List("regions", ReadRegion, required: true),
             Balls = root.List("balls", ReadBalls, required: true),
@@ -50,6 +51,22 @@ public static class LevelFileReader
     {
         var root = JsonFields.Root(fileName, Parse(fileName, json));
         return root.List("stamps", ReadStamp, required: true);
+    }
+
+    /// <summary>The "//" lines before the first field, whether above or just inside the opening brace.</summary>
+    static string? LeadingComment(string json)
+    {
+        var lines = new List<string>();
+        foreach (string raw in json.Split('\n'))
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || (line == "{" && lines.Count == 0)) continue;
+            if (line == "{") break;
+            if (!line.StartsWith("//", StringComparison.Ordinal)) break;
+            string text = line[2..];
+            lines.Add(text.StartsWith(' ') ? text[1..] : text);
+        }
+        return lines.Count == 0 ? null : string.Join('\n', lines);
     }
 
     static JsonElement Parse(string fileName, string json)

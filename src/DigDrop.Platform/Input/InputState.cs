@@ -11,6 +11,7 @@ public sealed class InputState
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
     readonly bool[] _pressed = new bool[KeyCount];
+    readonly bool[] _held = new bool[KeyCount];
     readonly StringBuilder _typed = new();
     bool _wasDown;
     bool _isDown;
@@ -29,6 +30,9 @@ public sealed class InputState
     public bool HasTypedText => _typed.Length > 0;
     public bool WasPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>Whether the key is held down this frame (the hosts report Control and Shift).</summary>
+    public bool IsHeld(Key key) => _held[(int)key];
+
     /// <summary>Sets where the pointer is and whether it is held for the frame about to run.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
@@ -42,6 +46,7 @@ public sealed class InputState
 
     public void AddScroll(float amount) => ScrollDelta += amount;
     public void Press(Key key) => _pressed[(int)key] = true;
+    public void SetHeld(Key key, bool held) => _held[(int)key] = held;
     public void Type(char character) => _typed.Append(character);
     public void Type(string text) => _typed.Append(text);
 

@@ -34,6 +34,13 @@ public sealed class Clock
         _accumulator += FrameTime;
     }
 
+    /// <summary>
+    /// Drops the part of a physics step left over from earlier frames, so a level started inside a
+    /// running window (the editor's play-test) takes its physics steps on the same frames as a fresh run:
+    /// as if the clock had started with the current frame.
+    /// </summary>
+    public void RestartPhysicsSteps() => _accumulator = FrameTime;
+
     /// <summary>Takes one physics step from the accumulator when a whole one is due.</summary>
     internal bool TakePhysicsStep()
     {

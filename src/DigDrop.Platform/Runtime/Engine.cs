@@ -93,6 +93,15 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>The window's title; the window host shows it when it changes (the editor names its file here).</summary>
+    public string? WindowTitle { get; set; }
+
+    /// <summary>
+    /// Asked when the window's close button is pressed; answering false keeps the window open, for
+    /// a scene that must ask first (the editor with unsaved changes). Without it the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action work) => _posted.Enqueue(work);
 

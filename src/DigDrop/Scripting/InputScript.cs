@@ -12,12 +12,14 @@ namespace DigDrop.Scripting;
 /// script works at any window size. One command a line; '#' starts a comment:
 /// <code>
 /// wait FRAMES · down X Y · move X Y · up · click X Y · drag X1 Y1 X2 Y2 FRAMES
-/// type TEXT · key NAME · screenshot FILE · quit
+/// type TEXT · key NAME · key ctrl+NAME · hold NAME · release NAME · screenshot FILE · quit
 /// </code>
+/// "hold" keeps a key such as Shift or Control held on every frame until "release".
 /// </summary>
 public sealed class InputScript
 {
-    readonly record struct Frame(Vector2 Pointer, bool Down, string? Typed = null, Key? Key = null, string? Screenshot = null, bool Quit = false);
+    readonly record struct Frame(Vector2 Pointer, bool Down, string? Typed = null, Key? Key = null, string? Screenshot = null, bool Quit = false,
+        IReadOnlyList<Key>? Held = null);
 
     readonly List<Frame> _frames = new();
     int _next;
@@ -31,6 +33,7 @@ public sealed class InputScript
         var script = new InputScript();
         var pointer = CanvasFrame.ReferenceSize / 2f;
         bool down = false;
+        var held = new List<Key>();
         int lineNumber = 0;
         foreach (string raw in text.Split('\n'))
         {
@@ -39,55 +42,65 @@ public sealed class InputScript
             if (line.Length == 0) continue;
             string[] parts = line.Split(' ', 2, StringSplitOptions.TrimEntries);
             string[] args = parts.Length > 1 ? parts[1].Split(' ', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+            Key KeyNamed(string name) => Enum.TryParse<Key>(name, ignoreCase: true, out var named)
+                ? named : throw new FormatException($"Line {lineNumber}: '{line}' names no known key.");
+            void Add(Frame frame) => script.Add(frame with { Held = frame.Held ?? held.ToArray() });
             float Number(int i) => i < args.Length && float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
                 ? v : throw new FormatException($"Line {lineNumber}: '{line}' needs a number in place {i + 1}.");
             switch (parts[0])
             {
                 case "wait":
-                    for (int i = 0; i < (int)Number(0); i++) script.Add(new Frame(pointer, down));
+                    for (int i = 0; i < (int)Number(0); i++) Add(new Frame(pointer, down));
                     break;
                 case "down":
                     pointer = new Vector2(Number(0), Number(1));
                     down = true;
-                    script.Add(new Frame(pointer, down));
+                    Add(new Frame(pointer, down));
                     break;
                 case "move":
                     pointer = new Vector2(Number(0), Number(1));
-                    script.Add(new Frame(pointer, down));
+                    Add(new Frame(pointer, down));
                     break;
                 case "up":
                     down = false;
-                    script.Add(new Frame(pointer, down));
+                    Add(new Frame(pointer, down));
                     break;
                 case "click":
                     pointer = new Vector2(Number(0), Number(1));
-                    script.Add(new Frame(pointer, true));
-                    script.Add(new Frame(pointer, false));
+                    Add(new Frame(pointer, true));
+                    Add(new Frame(pointer, false));
                     down = false;
                     break;
                 case "drag":
                     var from = new Vector2(Number(0), Number(1));
                     var to = new Vector2(Number(2), Number(3));
                     int steps = Math.Max(1, (int)Number(4));
-                    script.Add(new Frame(from, true));
-                    for (int i = 1; i <= steps; i++) script.Add(new Frame(Vector2.Lerp(from, to, (float)i / steps), true));
-                    script.Add(new Frame(to, false));
+                    Add(new Frame(from, true));
+                    for (int i = 1; i <= steps; i++) Add(new Frame(Vector2.Lerp(from, to, (float)i / steps), true));
+                    Add(new Frame(to, false));
                     pointer = to;
                     down = false;
                     break;
                 case "type":
-                    script.Add(new Frame(pointer, down, Typed: parts.Length > 1 ? parts[1] : ""));
+                    Add(new Frame(pointer, down, Typed: parts.Length > 1 ? parts[1] : ""));
+                    break;
+                case "key" when args.Length > 0 && args[0].StartsWith("ctrl+", StringComparison.OrdinalIgnoreCase):
+                    Add(new Frame(pointer, down, Key: KeyNamed(args[0][5..]), Held: held.Append(Platform.Input.Key.Control).ToArray()));
                     break;
                 case "key":
-                    if (args.Length == 0 || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key))
-                        throw new FormatException($"Line {lineNumber}: '{line}' names no known key.");
-                    script.Add(new Frame(pointer, down, Key: key));
+                    Add(new Frame(pointer, down, Key: KeyNamed(args.Length > 0 ? args[0] : "")));
+                    break;
+                case "hold":
+                    held.Add(KeyNamed(args.Length > 0 ? args[0] : ""));
+                    break;
+                case "release":
+                    held.Remove(KeyNamed(args.Length > 0 ? args[0] : ""));
                     break;
                 case "screenshot":
-                    script.Add(new Frame(pointer, down, Screenshot: parts.Length > 1 ? parts[1] : throw new FormatException($"Line {lineNumber}: screenshot needs a file.")));
+                    Add(new Frame(pointer, down, Screenshot: parts.Length > 1 ? parts[1] : throw new FormatException($"Line {lineNumber}: screenshot needs a file.")));
                     break;
                 case "quit":
-                    script.Add(new Frame(pointer, down, Quit: true));
+                    Add(new Frame(pointer, down, Quit: true));
                     break;
                 default:
                     throw new FormatException($"Line {lineNumber}: unknown command '{parts[0]}'.");
@@ -106,6 +119,7 @@ public sealed class InputScript
         input.SetPointer(CanvasFrame.CanvasToScreen(engine, frame.Pointer), frame.Down);
         if (frame.Typed is { } typed) input.Type(typed);
         if (frame.Key is { } key) input.Press(key);
+        foreach (var each in Enum.GetValues<Key>()) input.SetHeld(each, frame.Held?.Contains(each) ?? false);
         if (frame.Screenshot is { } path) screenshot(path);
         if (frame.Quit) engine.RequestQuit();
     }

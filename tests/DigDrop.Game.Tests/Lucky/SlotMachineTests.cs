@@ -152,7 +152,7 @@ public sealed class SlotMachineTests : LuckyPageTest
         }
         PressContinue();
         Assert.False(Shown(machine.CongratulationImg));
-        Assert.Equal(new[] { 3000, 1000 }, Credited());
+        Assert.Equal(new[] { 1000, 3000 }, Credited().Order()); // the two reports travel on their own, so either may land first
         Assert.Equal(4000, PlayerPrefKeys.TotalCoins);
     }
 

@@ -3,15 +3,17 @@ using Microsoft.Data.Sqlite;
 namespace DigDrop.Backend.Storage.Sqlite;
 
 /// <summary>
-/// SQLite in WAL mode. Writers inside this process queue on a gate before BEGIN IMMEDIATE, so they
-/// wait asynchronously instead of spinning on the file lock; the busy timeout still covers writers
-/// from other processes on the same file.
+/// SQLite in WAL mode with full sync. Writes go through this process's one group-commit writer,
+/// which shares each sync among the calls that arrived together; reads take a snapshot on a
+/// connection of their own beside it, and checkpoints run beside it too. The busy timeout covers
+/// writers from other processes on the same file.
 /// </summary>
 public sealed class SqliteBackendStore : IBackendStore
 {
     private readonly string _connectionString;
     private readonly int _busyTimeoutMs;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private GroupCommitWriter? _writer;
+    private WalCheckpointer? _checkpointer;
 
     public SqliteBackendStore(string databasePath, TimeSpan busyTimeout)
     {
@@ -28,12 +30,10 @@ public sealed class SqliteBackendStore : IBackendStore
         _busyTimeoutMs = (int)busyTimeout.TotalMilliseconds;
     }
 
-    public async Task MigrateAsync(CancellationToken cancellation)
+    public Task MigrateAsync(CancellationToken cancellation)
     {
-        await _writeGate.WaitAsync(cancellation);
-        try
+        using (var connection = Open())
         {
-            using var connection = Open();
             using (var wal = connection.CreateCommand())
             {
                 wal.CommandText = "PRAGMA journal_mode = WAL;";
@@ -41,27 +41,20 @@ public sealed class SqliteBackendStore : IBackendStore
             }
             SqliteMigrations.Apply(connection);
         }
-        finally
-        {
-            _writeGate.Release();
-        }
+        _writer ??= new GroupCommitWriter(Open);
+        _checkpointer ??= new WalCheckpointer(Open);
+        return Task.CompletedTask;
     }
 
-    public async Task<T> InTransactionAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation)
+    public Task<T> InTransactionAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation) =>
+        (_writer ?? throw new InvalidOperationException("The store is not open: migrate it first.")).EnqueueAsync(work, cancellation);
+
+    public async Task<T> ReadAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellation)
     {
-        await _writeGate.WaitAsync(cancellation);
-        try
-        {
-            using var connection = Open();
-            using var transaction = connection.BeginTransaction(deferred: false);
-            var result = await work(new SqliteStoreTransaction(connection, transaction));
-            transaction.Commit();
-            return result;
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
+        using var connection = Open();
+        // A deferred transaction that only reads holds a WAL snapshot and never waits for the writer.
+        using var transaction = connection.BeginTransaction(deferred: true);
+        return await work(new SqlStoreTransaction(connection, transaction, lockPlayerSql: null));
     }
 
     private SqliteConnection Open()
@@ -76,11 +69,11 @@ public sealed class SqliteBackendStore : IBackendStore
         return connection;
     }
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
-        _writeGate.Dispose();
+        if (_writer is not null) await _writer.DisposeAsync();
+        if (_checkpointer is not null) await _checkpointer.DisposeAsync();
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
     }
 }

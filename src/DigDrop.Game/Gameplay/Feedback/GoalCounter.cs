@@ -12,7 +12,7 @@ namespace DigDrop.Game.Gameplay;
 public sealed class GoalCounter : Behaviour
 {
     /// <summary>Length and size of the pop, and how long and how far a "+1" rises.</summary>
-    const float PopSeconds = 0.3f, PopGrowth = 0.35f, RiseSeconds = 0.7f, RiseDistance = 70f;
+    const float PopSeconds = 0.3f, PopGrowth = 0.35f, RiseSeconds = 0.7f, RiseDistance = 45f;
 
     public SceneObject? panel;
     public Label? count;

@@ -24,7 +24,7 @@ public sealed class CoinFlightTests : GameTest
         var counter = page.coinText.Transform.Parent!.Object.GetComponent<DigDrop.Platform.UI.RectLayout>()!;
 
         menus.Press(page, "Free gift");
-        menus.Until(() => flight.IsFlying, 200);
+        menus.Answered(() => flight.IsFlying);
         var start = flight.CoinAt(0)!.Value;
         float startGap = Vector2.Distance(start, counter.CanvasPosition);
         Host.Step(20);

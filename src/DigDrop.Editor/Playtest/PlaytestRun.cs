@@ -1,0 +1,44 @@
+using DigDrop.Editor.Window;
+using DigDrop.Game.Scenes;
+using DigDrop.Game.Screens;
+using DigDrop.Platform.Runtime;
+
+namespace DigDrop.Editor.Playtest;
+
+/// <summary>
+/// Plays the level being edited from its start, exactly as the game opens it with --level N: the
+/// same scene builder, the shared generator at seed 0, the physics steps counted from the first
+/// frame. The edited level is immutable, so nothing the play does reaches it.
+/// </summary>
+public static class PlaytestRun
+{
+    public static void Start(EditorSession session)
+    {
+        var level = session.Level;
+        if (level.Regions.Count == 0 || level.Balls.Count == 0)
+        {
+            session.Message = "A play-test needs sand and balls: add a region and a ball group first.";
+            return;
+        }
+        var engine = Engine.Current;
+        engine.Post(() =>
+        {
+            int number = session.Document.Number;
+            string scene = LevelScene.SceneName(number);
+            engine.Scenes.Register(scene, () => LevelScene.Build(level));
+            GameRandom.Seed(0); // recorded solutions are made and replayed at seed 0
+            engine.Clock.RestartPhysicsSteps();
+            QVN_LevelSelection.currentLevelNumber_Selected = number;
+            engine.Scenes.Load(scene);
+            engine.WindowTitle = $"Play-testing {session.Document.FileName} — Dig & Drop level editor";
+            PlaytestOverlay.Build(session);
+        });
+    }
+
+    /// <summary>Back to the editor at the start of the next frame, with the level as it was before the play.</summary>
+    public static void Back()
+    {
+        var engine = Engine.Current;
+        engine.Post(() => engine.Scenes.Load(EditorScene.Name));
+    }
+}
