@@ -43,6 +43,8 @@ public sealed class SignInRetryTests : BackendClientTest
 
     static bool Logged(string start) => Log.Lines.Any(l => l.Text.StartsWith(start, StringComparison.Ordinal));
 
+    static int RetriesPlanned() => Log.Lines.Count(l => l.Text.StartsWith("Trying the backend again", StringComparison.Ordinal));
+
     [Fact]
     public void A_backend_down_at_start_is_tried_again_after_2_4_and_8_seconds_and_its_answer_reaches_the_open_menus()
     {
@@ -50,13 +52,15 @@ public sealed class SignInRetryTests : BackendClientTest
         StepUntil(() => Logged("Trying the backend again")); // the device id is taken after 1 s; that sign-in fails at once
         Assert.Equal(1, _backend.SignInAttempts);
 
-        double failedAt = Engine.Clock.Time;
+        // Each wait runs from the moment the refusal came back, which may take a few frames.
+        double refusedAt = Engine.Clock.Time;
         foreach (float wait in new[] { 2f, 4f, 8f })
         {
-            int before = _backend.SignInAttempts;
-            while (_backend.SignInAttempts == before) StepSeconds(1f / FramesPerSecond);
-            Assert.InRange(Engine.Clock.Time - failedAt, wait - 0.05, wait + 0.05);
-            failedAt = Engine.Clock.Time;
+            int before = _backend.SignInAttempts, retriesPlanned = RetriesPlanned();
+            StepUntil(() => _backend.SignInAttempts > before);
+            Assert.InRange(Engine.Clock.Time - refusedAt, wait - 0.05, wait + 0.05);
+            StepUntil(() => RetriesPlanned() > retriesPlanned);
+            refusedAt = Engine.Clock.Time;
         }
         Assert.Single(Log.Lines, l => l.Text == "Toast: " + SignInRetry.TryingNotice);
 
