@@ -43,7 +43,7 @@ public sealed class SignInRetryTests : BackendClientTest
 
     static bool Logged(string start) => Log.Lines.Any(l => l.Text.StartsWith(start, StringComparison.Ordinal));
 
-    static int RetriesPlanned() => Log.Lines.Count(l => l.Text.StartsWith("Trying the backend again", StringComparison.Ordinal));
+    static int Counted(string start) => Log.Lines.Count(l => l.Text.StartsWith(start, StringComparison.Ordinal));
 
     [Fact]
     public void A_backend_down_at_start_is_tried_again_after_2_4_and_8_seconds_and_its_answer_reaches_the_open_menus()
@@ -52,16 +52,17 @@ public sealed class SignInRetryTests : BackendClientTest
         StepUntil(() => Logged("Trying the backend again")); // the device id is taken after 1 s; that sign-in fails at once
         Assert.Equal(1, _backend.SignInAttempts);
 
-        // Each wait runs from the moment the refusal came back, which may take a few frames.
-        double refusedAt = Engine.Clock.Time;
+        // Timed on the main thread, from the frame a refusal came back to the frame the next try goes out.
         foreach (float wait in new[] { 2f, 4f, 8f })
         {
-            int before = _backend.SignInAttempts, retriesPlanned = RetriesPlanned();
-            StepUntil(() => _backend.SignInAttempts > before);
+            int tries = Counted("Trying the backend now");
+            double refusedAt = Engine.Clock.Time;
+            StepUntil(() => Counted("Trying the backend now") > tries);
             Assert.InRange(Engine.Clock.Time - refusedAt, wait - 0.05, wait + 0.05);
-            StepUntil(() => RetriesPlanned() > retriesPlanned);
-            refusedAt = Engine.Clock.Time;
+            int planned = Counted("Trying the backend again in");
+            StepUntil(() => Counted("Trying the backend again in") > planned);
         }
+        Assert.Equal(4, _backend.SignInAttempts);
         Assert.Single(Log.Lines, l => l.Text == "Toast: " + SignInRetry.TryingNotice);
 
         _backend.SignInDown = false;

@@ -50,5 +50,9 @@ public sealed class SignInRetry : Behaviour
         _failures = 0;
     }
 
-    public void TryAgain() => Playfab_bs.mee?.startUpAgain();
+    public void TryAgain()
+    {
+        Log.Info($"Trying the backend now (attempt {_failures + 1}).");
+        Playfab_bs.mee?.startUpAgain();
+    }
 }
