@@ -67,18 +67,14 @@ public static class ReasonableStrokes
     /// <summary>Where the line from <paramref name="start"/> (inside) to <paramref name="aim"/> last stands inside the canvas.</summary>
     static Vector2 InsideCanvas(Vector2 start, Vector2 aim, Vector2 canvas)
     {
-        float t = 1f;
         var delta = aim - start;
-        Vector2 low = new(EdgeMargin), high = canvas - new Vector2(EdgeMargin);
-        for (int axis = 0; axis < 2; axis++)
-        {
-            float d = axis == 0 ? delta.X : delta.Y, s = axis == 0 ? start.X : start.Y;
-            float lo = axis == 0 ? low.X : low.Y, hi = axis == 0 ? high.X : high.Y;
-            if (d > 0f) t = MathF.Min(t, (hi - s) / d);
-            else if (d < 0f) t = MathF.Min(t, (lo - s) / d);
-        }
+        float t = MathF.Min(1f, MathF.Min(Reach(start.X, delta.X, canvas.X), Reach(start.Y, delta.Y, canvas.Y)));
         return start + delta * MathF.Max(t, 0f);
     }
+
+    /// <summary>The share of a move by <paramref name="delta"/> from <paramref name="from"/> that keeps the margin on one axis of the canvas.</summary>
+    static float Reach(float from, float delta, float size) =>
+        delta > 0f ? (size - EdgeMargin - from) / delta : delta < 0f ? (EdgeMargin - from) / delta : float.PositiveInfinity;
 
     static List<Vector2> Points(Vector2 from, Vector2 to)
     {
