@@ -15,7 +15,7 @@ namespace DigDrop.LevelStats;
 /// <item>a ball group picked at random among the groups that start awake (sleeping ones only fall
 /// when hit), or among all groups when none is awake;</item>
 /// <item>the start: a random x across the group's lowest row, 8 to 30 canvas units below that
-/// row's lower edge, in the view the level opens on once the first touch ends the look at the box;</item>
+/// row's lower edge (half the group's ball spacing under the row's centres), in the view the level opens on once the first touch ends the look at the box;</item>
 /// <item>the aim: the box's centre in that same view, moved sideways by up to 30 canvas units;
 /// the stroke ends there, or where its straight line towards that point leaves the canvas
 /// (4 units inside its edge) when the box lies out of view;</item>
