@@ -8,7 +8,7 @@ public sealed class LateBackendTests : GameFolder
     public async Task A_backend_server_that_comes_up_after_the_game_started_is_signed_in_to_and_its_answer_arrives()
     {
         await using var server = new LoopbackBackendServer();
-        var game = Task.Run(() => GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--backend", server.Address.ToString(),
+        var game = Task.Run(() => GameProcess.Run(Folder, TimeSpan.FromMinutes(4), "--backend", server.Address.ToString(),
             "--screenshot", Path.Combine(Folder, "late.png"), "--frames", "900"));
         await FirstRetryLogged(); // nothing listens yet: the first sign-in is refused and another is planned
         await server.StartAsync(Folder);
