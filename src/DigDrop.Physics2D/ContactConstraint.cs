@@ -46,6 +46,13 @@ internal sealed class ContactConstraint
     /// </summary>
     public Collider Owner = null!;
 
+    /// <summary>Drops the colliders and bodies of a constraint no longer in use, so a pooled entry does not keep them alive.</summary>
+    public void Release()
+    {
+        ColliderA = ColliderB = Owner = null!;
+        BodyA = BodyB = null!;
+    }
+
     private static int Rank(Collider c) => c switch
     {
         CircleCollider => 0,

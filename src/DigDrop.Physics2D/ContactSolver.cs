@@ -19,6 +19,8 @@ internal sealed class ContactSolver
     /// <summary>Last round's constraints, kept whole so this round warm starts from them.</summary>
     private ContactConstraint[] _previous = new ContactConstraint[64];
     private ContactRow[] _rows = new ContactRow[64];
+    /// <summary>Entries of each array that may still hold colliders and bodies.</summary>
+    private int _poolInUse, _previousInUse;
     private int _generation;
     private float _inverseH;
     private float _biasRate;
@@ -50,7 +52,12 @@ internal sealed class ContactSolver
             owner.WarmHead = i;
             owner.WarmGeneration = _generation;
         }
+        // Entries past this substep's count are left from older substeps; what they point at may be
+        // gone from the world (a level left behind), so they let go of it.
+        for (var i = Count; i < _poolInUse; i++) _pool[i].Release();
+        _poolInUse = Count;
         (_pool, _previous) = (_previous, _pool);
+        (_poolInUse, _previousInUse) = (_previousInUse, _poolInUse);
         Count = 0;
     }
 
@@ -79,6 +86,7 @@ internal sealed class ContactSolver
             Array.Resize(ref _pool, Count * 2);
             Array.Resize(ref _previous, Count * 2);
         }
+        if (Count == _poolInUse) _poolInUse++;
         return _pool[Count++] ??= new ContactConstraint();
     }
 

@@ -1,6 +1,7 @@
 using DigDrop.Game.Content;
 using DigDrop.Game.Scenes;
 using DigDrop.Game.Screens;
+using DigDrop.Platform.Audio;
 using DigDrop.Platform.Desktop;
 using DigDrop.Platform.Runtime;
 
@@ -20,6 +21,8 @@ public static class Program
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
 
+        // Synthesis takes longer than everything else before the first frame, so it runs beside it.
+        var sounds = Task.Run(GameSounds.MakeAll);
         var engine = new Engine();
         if (!TryOpenPlayerFiles(engine)) return 2;
         // Recorded solutions are made with the generator at seed 0, so autoplay replays them as made.
@@ -93,8 +96,9 @@ public static class Program
         bool signsIn = scene is StartScene.Name or BackendPanel.BackendPanelScene.Name;
         var backend = signsIn ? OpenBackend(engine, options.BackendAddress) : null;
         if (signsIn && backend is null) return 1;
-        SoundSetup.Create();
         engine.Scenes.Load(scene);
+        engine.FrameEndSystems.Add(new Startup.FirstFrameStamp());
+        engine.FrameEndSystems.Add(new Startup.SoundsWhenReady(sounds));
         using (QuitSignals.Listen(engine)) host.Run();
         if (host.Profiler is { } profiler) Log.Info(profiler.Summary());
         ProgressOnQuit.Save();

@@ -24,46 +24,27 @@ public sealed class QuitSavingTests : GameFolder
     public async Task The_wallet_is_saved_when_the_game_is_asked_to_stop_by_a_signal()
     {
         string game = Path.Combine(AppContext.BaseDirectory, "DigDrop.dll");
-        bool needsVirtualDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(needsVirtualDisplay ? "xvfb-run" : "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (needsVirtualDisplay) foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        VirtualDisplay.ApplyTo(start);
         foreach (string a in new[] { game, "--level", "1", "--autoplay", "--seed", "1" }) start.ArgumentList.Add(a);
         start.Environment["DIGDROP_DATA_DIR"] = Folder;
-        using var wrapper = Process.Start(start)!;
-        var output = wrapper.StandardOutput.ReadToEndAsync();
-        var errors = wrapper.StandardError.ReadToEndAsync();
+        using var gameProcess = Process.Start(start)!;
+        var output = gameProcess.StandardOutput.ReadToEndAsync();
+        var errors = gameProcess.StandardError.ReadToEndAsync();
         try
         {
             var waited = Stopwatch.StartNew();
             while (!(File.Exists(Path.Combine(Folder, "store.json")) && Store.Contains("\"LastLevel\"")) && waited.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(100);
             Assert.Contains("\"LastLevel\"", Store);
             Thread.Sleep(500); // the win pays its balls in the frame after it is recorded
-            int gamePid = needsVirtualDisplay ? GameUnder(wrapper.Id) : wrapper.Id;
-            Process.Start("kill", new[] { "-TERM", gamePid.ToString(System.Globalization.CultureInfo.InvariantCulture) })!.WaitForExit();
-            Assert.True(wrapper.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop on the signal");
-            Assert.True(wrapper.ExitCode == 0, $"exit {wrapper.ExitCode}: {await output}{await errors}");
+            Process.Start("kill", new[] { "-TERM", gameProcess.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!.WaitForExit();
+            Assert.True(gameProcess.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop on the signal");
+            Assert.True(gameProcess.ExitCode == 0, $"exit {gameProcess.ExitCode}: {await output}{await errors}");
             Assert.Contains("\"Money\"", Store);
         }
         finally
         {
-            if (!wrapper.HasExited) wrapper.Kill(entireProcessTree: true);
+            if (!gameProcess.HasExited) gameProcess.Kill(entireProcessTree: true);
         }
-    }
-
-    /// <summary>The game's own process among the virtual display wrapper's children.</summary>
-    static int GameUnder(int wrapperPid)
-    {
-        foreach (string dir in Directory.GetDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(dir), out int pid)) continue;
-            try
-            {
-                string stat = File.ReadAllText(Path.Combine(dir, "stat"));
-                int parent = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-                if (parent == wrapperPid && File.ReadAllText(Path.Combine(dir, "cmdline")).Contains("DigDrop.dll", StringComparison.Ordinal)) return pid;
-            }
-            catch (IOException) { }
-        }
-        throw new InvalidOperationException("The game's process was not found under the virtual display.");
     }
 }

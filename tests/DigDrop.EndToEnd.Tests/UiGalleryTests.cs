@@ -71,12 +71,8 @@ public sealed class UiGalleryTests
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var dotnetArgs = new List<string> { "run", "--project", project, "--" };
         dotnetArgs.AddRange(gameArgs);
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            start.FileName = "xvfb-run";
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        else start.FileName = "dotnet";
+        start.FileName = "dotnet";
+        VirtualDisplay.ApplyTo(start);
         foreach (string a in dotnetArgs) start.ArgumentList.Add(a);
         start.Environment["DIGDROP_DATA_DIR"] = dataFolder;
 

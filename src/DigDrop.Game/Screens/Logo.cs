@@ -22,6 +22,8 @@ public sealed class Logo : Behaviour
         {
             instance = this;
             Object.MarkPersistent();
+            // This controller outlives the level; its logo goes with the level, and holding on to it would keep the whole level in memory.
+            logo = null;
         }
         else if (logo is not null) SceneObject.Destroy(logo);
         else SceneObject.Destroy(Object);

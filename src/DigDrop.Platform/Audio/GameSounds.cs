@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using DigDrop.Platform.Audio.Synthesis;
 using DigDrop.Platform.Runtime;
 
@@ -23,21 +24,19 @@ public static class GameSounds
         [SoundNames.LevelMusic] = Music.Level,
     };
 
-    static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+    // One maker per name runs at most once; different names may be made on different threads at once.
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
-    static GameSounds() => StaticState.Register(() => { lock (Made) Made.Clear(); });
+    static GameSounds() => StaticState.Register(Made.Clear);
 
     public static IEnumerable<string> Names => Makers.Keys;
 
     public static AudioClip Get(string name)
     {
-        lock (Made)
-        {
-            if (Made.TryGetValue(name, out var clip)) return clip;
-            if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"There is no sound named '{name}'.");
-            clip = make();
-            Made[name] = clip;
-            return clip;
-        }
+        if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"There is no sound named '{name}'.");
+        return Made.GetOrAdd(name, _ => new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
+
+    /// <summary>Makes every sound, several at a time, so that a caller can do it off the main thread.</summary>
+    public static void MakeAll() => Parallel.ForEach(Names, name => Get(name));
 }

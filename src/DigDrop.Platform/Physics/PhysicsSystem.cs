@@ -57,8 +57,10 @@ public sealed class PhysicsSystem : IFrameSystem
     internal void Detach(PhysicsBody component)
     {
         if (component.Body is not { } body) return;
+        // The body takes its colliders with it; their shapes must be let go here too, or a shape
+        // whose own detach comes later finds itself unbound and stays listed, holding its whole scene.
         foreach (var collider in body.Colliders.ToArray())
-            if (collider.UserData is Shape shape) shape.Unbind();
+            if (collider.UserData is Shape shape) Forget(shape);
         World.DestroyBody(body);
         component.Body = null;
         _bodies.Remove(component);
@@ -104,6 +106,11 @@ public sealed class PhysicsSystem : IFrameSystem
             _fixedShapes.Remove(shape);
         }
         else collider.Body.RemoveCollider(collider);
+        Forget(shape);
+    }
+
+    void Forget(Shape shape)
+    {
         _scaledShapes.Remove(shape);
         _pointerOver.Forget(shape);
         shape.Unbind();

@@ -68,6 +68,9 @@ public sealed class Scenes
         return load;
     }
 
+    /// <summary>Whether an asynchronous load of the scene has been asked for and not yet switched in.</summary>
+    public bool IsLoading(string name) => _pending.Exists(l => l.Name == name);
+
     internal void CompletePendingLoads()
     {
         if (_pending.Count == 0) return;

@@ -15,11 +15,17 @@ public sealed class PostgresTestDatabase
     // Our own GUID-derived identifier, never input: DDL takes no parameters.
     private readonly string _schema = "t_" + Guid.NewGuid().ToString("N");
 
-    /// <summary>Reaches only this database's schema; the pool is kept small so many test servers fit the cluster.</summary>
+    /// <summary>
+    /// Reaches only this database's schema; the pool is kept small so many test servers fit the
+    /// cluster. A thousand calls for one player queue on that player's row lock, and on a busy
+    /// machine the last of them waited longer for a pooled connection than the default 15 s
+    /// (MultiInstanceTests answered 500s under a load average of 60), so the wait is long.
+    /// </summary>
     public string ConnectionString => new NpgsqlConnectionStringBuilder(ClusterConnectionString)
     {
         SearchPath = _schema,
         MaxPoolSize = 40,
+        Timeout = 120,
     }.ToString();
 
     public static string ClusterConnectionString =>

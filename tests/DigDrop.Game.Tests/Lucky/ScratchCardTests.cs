@@ -109,8 +109,9 @@ public sealed class ScratchCardTests : LuckyPageTest
         }
         Assert.Equal(new[] { (1, "1000", "1000"), (2, "2000", "2000"), (3, "3000", "3000"), (4, "4000", "4000"), (0, "500", "500"), (1, "1000", "1000") }, seen);
         SettleBackend();
-        Assert.Equal(new[] { 1000, 2000, 3000, 4000, 500, 1000 },
-            Backend.CallsOf("addCoinsFromClientForLuckypage").Select(c => (int)c["luckyCoins"]!));
+        // Each report travels on its own, so they may land in any order; each is credited once.
+        Assert.Equal(new[] { 500, 1000, 1000, 2000, 3000, 4000 },
+            Backend.CallsOf("addCoinsFromClientForLuckypage").Select(c => (int)c["luckyCoins"]!).Order());
     }
 
     [Fact]

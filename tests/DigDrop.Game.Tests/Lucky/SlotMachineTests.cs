@@ -178,7 +178,7 @@ public sealed class SlotMachineTests : LuckyPageTest
         PressContinue();
         Host.Step(400); // no third popup: the reels' own count must not come back later
         Assert.False(Shown(machine.CongratulationImg));
-        Assert.Equal(new[] { card, slot }, Credited());
+        Assert.Equal(new[] { card, slot }.Order(), Credited().Order()); // each report travels on its own, so either may land first
         Assert.True(machine.PlayButton!.Interactable);
         Assert.Equal(0, SlotReel.spinthreeObjsCompleted);
     }

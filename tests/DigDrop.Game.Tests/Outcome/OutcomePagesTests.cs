@@ -1,6 +1,7 @@
 using System.Numerics;
 using DigDrop.Game.Content;
 using DigDrop.Game.Gameplay;
+using DigDrop.Game.Progress;
 using DigDrop.Game.Scenes;
 using DigDrop.Game.Screens;
 using DigDrop.Game.Tests.Progress;
@@ -50,8 +51,10 @@ public sealed class OutcomePagesTests : GameTest
         Assert.Equal(3, BestStars.Of(1));
 
         menus.Until(() => menus.Page.Object.ActiveSelf, 200);
-        var stars = menus.Page.starFill!.stars;
+        var stars = menus.Page.entrance!.starFill!.stars;
         int Filled() => stars.Count(s => s.SpriteName == SpriteNames.StarFilled);
+        // Sampled half-way between two fills, from the moment the panel has come in.
+        Host.Step((int)((PageEntrance.PanelSeconds + StarFill.SecondsApart / 2f) * 60));
         var seen = new List<int> { Filled() };
         for (int i = 0; i < 4; i++)
         {

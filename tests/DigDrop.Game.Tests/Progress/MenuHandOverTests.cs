@@ -25,46 +25,64 @@ public sealed class MenuHandOverTests : BackendClientTest
     }
 
     [Fact]
-    public void Accepting_before_the_answer_opens_the_menus_as_soon_as_it_is_stored()
+    public void Accepting_before_the_answer_hands_over_to_the_menus_already_open_without_loading_them_again()
     {
         var terms = StartGame();
         terms.clickOkay();
         Assert.True(Playfab_bs.letsWaitForPlayfab);
         Assert.Equal(10000000, Engine.Store.GetInt("termsAccepted"));
         Host.Step(30);
-        Assert.Equal(2, _loads.Count);
 
         _backend.Gate!.SetResult();
-        StepUntil(() => _loads.Count == 3);
-        Assert.Equal(MenuScene.Name, _loads[^1]);
-        Assert.False(Playfab_bs.letsWaitForPlayfab);
+        StepUntilSignedIn();
         Host.Step(30);
-        Assert.Equal(3, _loads.Count);
+        Assert.False(Playfab_bs.letsWaitForPlayfab);
+        Assert.Equal(new[] { StartScene.Name, MenuScene.Name }, _loads);
     }
 
     [Fact]
-    public void Accepting_after_the_answer_opens_the_menus_at_once_leaving_one_page_manager()
+    public void Accepting_after_the_answer_shows_the_menus_at_once_leaving_one_page_manager()
     {
         var terms = StartGame();
         _backend.Gate!.SetResult();
         StepUntilSignedIn();
-        Assert.Equal(2, _loads.Count);
 
         terms.clickOkay();
-        Assert.Equal(3, _loads.Count);
+        Host.Step(2);
+        Assert.Equal(2, _loads.Count);
         Assert.False(terms.termsOfUsePage!.ActiveSelf);
+        Assert.True(QVN_AllPages.mee!.levelSelectionPage!.Object.ActiveInHierarchy);
         Assert.Single(SceneObject.FindObjectsOfType<QVN_AllPages>());
     }
 
     [Fact]
-    public void Once_accepted_the_terms_stay_hidden_and_the_menus_open_when_the_answer_comes()
+    public void The_hand_over_loads_the_menus_when_nothing_else_has()
+    {
+        Engine.Backend = new BackendClient(Engine, _backend);
+        MenuScene.Register(Engine, Array.Empty<int>());
+        Engine.Scenes.Loaded += name => _loads.Add(name);
+        _backend.Replies["dailyBonusTodayCheck"] = ScriptedBackend.FinalObj("\"initCoins\":0,\"initCash\":0");
+        _backend.Gate!.SetResult();
+        StartClient(transport: null);
+        Playfab_bs.letsWaitForPlayfab = true;
+        StepUntil(() => _loads.Count == 1);
+        Assert.Equal(MenuScene.Name, _loads[0]);
+        Host.Step(30);
+        Assert.Single(_loads);
+    }
+
+    [Fact]
+    public void Once_accepted_the_terms_stay_hidden_and_the_menus_stay_loaded_once_when_the_answer_comes()
     {
         Engine.Store.SetInt("termsAccepted", 10000000);
         var terms = StartGame();
         Assert.False(terms.termsOfUsePage!.ActiveSelf);
         Assert.True(Playfab_bs.letsWaitForPlayfab);
         _backend.Gate!.SetResult();
-        StepUntil(() => _loads.Count == 3);
+        StepUntilSignedIn();
+        Host.Step(30);
+        Assert.False(Playfab_bs.letsWaitForPlayfab);
+        Assert.Equal(2, _loads.Count);
     }
 
     [Fact]

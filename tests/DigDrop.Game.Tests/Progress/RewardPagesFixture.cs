@@ -28,7 +28,12 @@ sealed class RewardPagesFixture
 
         var ads = new SceneObject("Ads");
         Ads = ads.AddComponent<QVN_AdManager>();
-        if (withBackendClient) new SceneObject("Backend client").AddComponent<Playfab_bs>();
+        if (withBackendClient)
+        {
+            var client = new SceneObject("Backend client");
+            client.AddComponent<Playfab_bs>();
+            client.AddComponent<DailyBonusOnLevelList>();
+        }
         MenuScene.Register(engine, new[] { 1, 2, 3 });
         engine.Scenes.Load(MenuScene.Name);
         Pages = QVN_AllPages.mee!;

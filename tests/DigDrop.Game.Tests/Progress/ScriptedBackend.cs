@@ -17,13 +17,24 @@ public sealed class ScriptedBackend : IBackendTransport
 
     public bool NetworkDown { get; set; }
 
+    /// <summary>While set, sign-ins fail as an unreachable server does.</summary>
+    public bool SignInDown { get; set; }
+
+    /// <summary>Sign-ins asked for so far, refused ones included.</summary>
+    public int SignInAttempts => _signInAttempts;
+    int _signInAttempts;
+
     /// <summary>Holds every function answer back until it is set, so a test can decide when answers arrive.</summary>
     public TaskCompletionSource? Gate { get; set; }
 
     public async Task<TransportReply> SendAsync(TransportRequest request, CancellationToken cancellation)
     {
         if (request.Path == "/client/login")
+        {
+            Interlocked.Increment(ref _signInAttempts);
+            if (SignInDown) throw new HttpRequestException("Connection refused.");
             return new TransportReply(200, """{"playerId":"P1","sessionTicket":"T1","newlyCreated":true}""");
+        }
         string function = request.Path["/client/functions/".Length..];
         Calls.Enqueue((function, (JsonObject)JsonNode.Parse(request.Body)!));
         if (Gate is { } gate) await gate.Task.WaitAsync(cancellation);

@@ -134,4 +134,30 @@ public class PhysicsBindingTests : EngineTestBase
         Host.Step();
         Assert.Equal(new[] { "pointer-enter", "pointer-exit" }, ballEars.Heard.Where(h => h.StartsWith("pointer")));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_ball_is_let_go_whole_whether_its_body_or_its_circle_goes_first(bool circleFirst)
+    {
+        var dropped = DropBall(circleFirst);
+        Host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Empty(Engine.Physics.World.Bodies); // no body of it is left for the next balls to hit
+        Assert.False(dropped.IsAlive, "The physics kept the destroyed ball.");
+    }
+
+    // Kept out of the test's own frame, so no local still holds the ball when it is collected.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference DropBall(bool circleFirst)
+    {
+        var ball = new SceneObject("Ball");
+        if (circleFirst) ball.AddComponent<CircleShape>().Radius = 0.1f;
+        ball.AddComponent<PhysicsBody>();
+        if (!circleFirst) ball.AddComponent<CircleShape>().Radius = 0.1f;
+        Host.Step(3);
+        SceneObject.Destroy(ball);
+        return new WeakReference(ball);
+    }
 }

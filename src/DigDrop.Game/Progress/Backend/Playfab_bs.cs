@@ -93,7 +93,7 @@ public sealed partial class Playfab_bs : Behaviour
         if (letsWaitForPlayfab && Availble_Bonus_Today_Dict is not null)
         {
             letsWaitForPlayfab = false;
-            Engine.Scenes.LoadAsync(MenuScene);
+            MenusOnce.LoadAsync();
         }
     }
 
@@ -109,7 +109,19 @@ public sealed partial class Playfab_bs : Behaviour
             MyPlayFabID = login.PlayerId;
             Log.Info("Playfab logged in..!");
             getTodayBonusDetails();
-        }, error => Log.Error(error.GenerateErrorReport()));
+        }, error =>
+        {
+            Log.Error(error.GenerateErrorReport());
+            SignInRetry.instance?.StartUpFailed();
+        });
+    }
+
+    /// <summary>The retry's way back in: signs in when that failed, else asks for the start-up answer again.</summary>
+    public void startUpAgain()
+    {
+        if (Availble_Bonus_Today_Dict is not null) return;
+        if (Engine.Backend is { IsLoggedIn: true }) getTodayBonusDetails();
+        else SignIn();
     }
 
     public void onClickTermsCondition()
@@ -117,7 +129,7 @@ public sealed partial class Playfab_bs : Behaviour
         if (Availble_Bonus_Today_Dict is not null)
         {
             letsWaitForPlayfab = false;
-            Engine.Scenes.Load(MenuScene);
+            MenusOnce.Load();
         }
         else
         {
@@ -139,6 +151,7 @@ public sealed partial class Playfab_bs : Behaviour
             if (BackendAnswer.FinalObj(result) is not { } answer)
             {
                 Log.Error("Cloud Games getTodayBonusDetails Error..!");
+                SignInRetry.instance?.StartUpFailed();
                 return;
             }
             Log.Info("todayBonusDetails=" + BackendAnswer.FinalObjText(result));
@@ -146,8 +159,13 @@ public sealed partial class Playfab_bs : Behaviour
             if (BackendAnswer.DecimalNumber(answer, "initCash") is { } cash) PlayerPrefKeys.TotalCash = cash;
             if (BackendAnswer.WholeNumber(answer, "initCoins") is { } coins) PlayerPrefKeys.TotalCoins = coins;
             Engine.Store.SetInt(OldUserKey, 1);
+            SignInRetry.instance?.StartUpAnswered();
             OnBonusToday?.Invoke();
-        }, error => Log.Info("getTodayBonusDetails NetWork error" + error.GenerateErrorReport()));
+        }, error =>
+        {
+            Log.Info("getTodayBonusDetails NetWork error" + error.GenerateErrorReport());
+            SignInRetry.instance?.StartUpFailed();
+        });
     }
 
     /// <summary>

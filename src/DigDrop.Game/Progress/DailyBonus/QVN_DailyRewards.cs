@@ -35,8 +35,7 @@ public sealed class QVN_DailyRewards : Behaviour
             return;
         }
         _backend.OnBonusAddedSuccess += onBonusAddedFromPlayfab;
-        // The start-up answer may still be on its way when the menus open.
-        _backend.OnBonusToday += checkAndOpen;
+        // A start-up answer still on its way when the menus open is offered by DailyBonusOnLevelList.
     }
 
     protected override void Start() => checkAndOpen();
@@ -45,7 +44,6 @@ public sealed class QVN_DailyRewards : Behaviour
     {
         if (_backend is null) return;
         _backend.OnBonusAddedSuccess -= onBonusAddedFromPlayfab;
-        _backend.OnBonusToday -= checkAndOpen;
     }
 
     public void checkAndOpen()

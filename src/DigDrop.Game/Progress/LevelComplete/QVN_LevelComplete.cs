@@ -36,7 +36,7 @@ public sealed class QVN_LevelComplete : Behaviour
     public SceneObject? OpneBox;
     public SceneObject? Closebox;
     public SceneObject? rewardPanel;
-    public StarFill? starFill;
+    public PageEntrance? entrance;
     public LostPanel? lostPanel;
 
     static int N => QVN_LevelSelection.currentLevelNumber_Selected;
@@ -74,7 +74,7 @@ public sealed class QVN_LevelComplete : Behaviour
         if (levelCompletdText is not null) levelCompletdText.Text = "Level " + N;
         OpneBox?.SetActive(false);
         Closebox?.SetActive(true);
-        starFill?.Fill(StarRule.Current?.earned ?? 0);
+        entrance?.Play(StarRule.Current?.earned ?? 0);
         // Every win offers the gift afresh; what the last level earned no longer applies.
         rewardPanel?.SetActive(true);
         delayDisableTweenTexts();

@@ -14,6 +14,7 @@ namespace DigDrop.Game.Scenes;
 public static class LevelCompletePage
 {
     const int RowCoins = 7;
+    static readonly Vector2 PanelPosition = new(0f, 60f), PanelSize = new(940f, 1260f);
 
     public static QVN_LevelComplete Build(Transform parent)
     {
@@ -25,24 +26,27 @@ public static class LevelCompletePage
         cashBadge.Transform.Parent!.Object.AddComponent<RealCashDisplay_bs>();
         component.cashText = cashBadge;
 
-        var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, new Vector2(0f, 60f), new Vector2(940f, 1260f));
+        var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, PanelPosition, PanelSize);
         var ribbon = UiBuild.Panel(panel.Transform, "Ribbon", UiBuild.Top, new Vector2(0f, 30f), new Vector2(660f, 170f), Palette.Orange, SpriteNames.Pill);
         component.levelCompletdText = UiBuild.Heading(ribbon.Transform, "Level text", "Level", 88f, UiBuild.Centre, new Vector2(0f, 6f), new Vector2(620f, 140f));
         var completed = UiBuild.Label(panel.Transform, "Completed", "COMPLETED!", 84f, UiBuild.Top, new Vector2(0f, -160f), new Vector2(860f, 110f), Palette.Green);
         UiBuild.Emboss(completed, Palette.GreenDark);
-        component.starFill = Stars(panel.Transform);
+        var stars = Stars(panel.Transform);
 
-        UiBuild.Image(panel.Transform, "Glow", SpriteNames.Glow, UiBuild.Centre, new Vector2(0f, -10f), new Vector2(620f, 620f), Palette.Gold.WithAlpha(0.7f));
-        component.Closebox = UiBuild.Image(panel.Transform, "Closed box", SpriteNames.GiftClosed, UiBuild.Centre, new Vector2(0f, -10f), new Vector2(340f, 340f)).Object;
-        component.OpneBox = UiBuild.Image(panel.Transform, "Open box", SpriteNames.GiftOpen, UiBuild.Centre, new Vector2(0f, -10f), new Vector2(360f, 360f)).Object;
+        var giftBox = UiBuild.Element(panel.Transform, "Gift", UiBuild.Centre, new Vector2(0f, -10f), new Vector2(620f, 620f)).Object;
+        UiBuild.Image(giftBox.Transform, "Glow", SpriteNames.Glow, UiBuild.Centre, Vector2.Zero, new Vector2(620f, 620f), Palette.Gold.WithAlpha(0.7f));
+        component.Closebox = UiBuild.Image(giftBox.Transform, "Closed box", SpriteNames.GiftClosed, UiBuild.Centre, Vector2.Zero, new Vector2(340f, 340f)).Object;
+        component.OpneBox = UiBuild.Image(giftBox.Transform, "Open box", SpriteNames.GiftOpen, UiBuild.Centre, Vector2.Zero, new Vector2(360f, 360f)).Object;
         component.tweenCoinText = Flying(panel.Transform, "Tween coin text", new Vector2(0f, 150f), Palette.Gold);
         component.tweenCashText = Flying(panel.Transform, "Tween cash text", new Vector2(0f, 40f), Palette.Green);
 
-        component.collectedPointsText = Collected(panel.Transform, "Collected coins", SpriteNames.Coin, new Vector2(0f, -215f));
-        component.collectedPointsTextForCash = Collected(panel.Transform, "Collected cash", SpriteNames.Cash, new Vector2(0f, -320f));
+        // The offer lies over the panel's place but not on the panel, so the panel's entrance never moves the gift's control.
+        var offer = UiBuild.Element(page.Transform, "Offer", UiBuild.Centre, PanelPosition, PanelSize).Object;
+        component.collectedPointsText = Collected(offer.Transform, "Collected coins", SpriteNames.Coin, new Vector2(0f, -215f));
+        component.collectedPointsTextForCash = Collected(offer.Transform, "Collected cash", SpriteNames.Cash, new Vector2(0f, -320f));
         component.collectedPointsTextForCash.Transform.Parent!.Object.AddComponent<RealCashDisplay_bs>();
 
-        var rewardPanel = UiBuild.Element(panel.Transform, "Reward panel", UiBuild.Bottom, new Vector2(0f, 130f), new Vector2(900f, 260f)).Object;
+        var rewardPanel = UiBuild.Element(offer.Transform, "Reward panel", UiBuild.Bottom, new Vector2(0f, 130f), new Vector2(900f, 260f)).Object;
         component.rewardPanel = rewardPanel;
         component.coinAnimationEffect = CoinRow(rewardPanel.Transform);
         var gift = UiBuild.Button(rewardPanel.Transform, "Free gift", "FREE GIFT", UiBuild.Bottom, new Vector2(0f, 80f), new Vector2(620f, 160f), Palette.Green);
@@ -57,8 +61,15 @@ public static class LevelCompletePage
         flight.target = component.coinText.Transform.Parent!.Object.GetComponent<RectLayout>();
 
         page.AddComponent(component);
+        var entrance = page.AddComponent<PageEntrance>();
+        entrance.panel = panel.Layout;
+        entrance.starFill = stars;
+        entrance.gift = giftBox;
+        entrance.offer = offer;
+        component.entrance = entrance;
         gift.Clicked.AddListener(component.freeGiftClick);
         gift.Clicked.AddListener(component.coinAnimationEffect.FreeGiftButtonclick);
+        gift.Clicked.AddListener(entrance.Finish);
         next.Clicked.AddListener(component.Next);
         replay.Clicked.AddListener(component.repeatThisLevel);
         noAds.Clicked.AddListener(component.NoAdsButtonClick);

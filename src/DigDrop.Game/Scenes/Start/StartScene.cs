@@ -19,6 +19,8 @@ public static class StartScene
         var services = new SceneObject("Services");
         services.AddComponent<ServicesManager>();
         services.AddComponent<Playfab_bs>();
+        services.AddComponent<DailyBonusOnLevelList>();
+        services.AddComponent<SignInRetry>();
         var ads = services.AddComponent<QVN_AdManager>();
         ads.ratePage = RatePopup.Build();
         TermsPage.Build();
