@@ -130,7 +130,7 @@ internal sealed class SolverBodies
         b.SyncFromCenter(b.StartAngle + s.DeltaAngle);
     }
 
-    /// <summary>Hands velocities and placements back to the bodies once the round is solved.</summary>
+    /// <summary>Hands velocities and placements back to the bodies once the round is solved, and lets go of them.</summary>
     public void End()
     {
         foreach (var b in _bodies)
@@ -149,5 +149,7 @@ internal sealed class SolverBodies
                 b.SyncFromCenter(b.StartAngle + s.DeltaAngle);
             }
         }
+        // A body destroyed before the next round must not be kept alive from here.
+        _bodies.Clear();
     }
 }
