@@ -1,3 +1,9 @@
 using BenchmarkDotNet.Running;
+using DigDrop.Physics2D.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(DigDrop.Physics2D.Benchmarks.StepBenchmarks).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "settle")
+{
+    SettleReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(StepBenchmarks).Assembly).Run(args);

@@ -19,8 +19,20 @@ public sealed class Body
     internal float InverseMass;
     internal float InverseInertia;
     internal float MaxExtent;
-    /// <summary>How far any surface point may travel this substep; widens bounds and the speculative contact range.</summary>
+    /// <summary>How far any surface point may travel this step; widens bounds and the speculative contact range.</summary>
     internal float SweepMargin;
+    /// <summary>
+    /// How far the body may travel this step once hit: the larger of its own sweep and that of any body it may
+    /// meet. A resting ball knocked by a falling one moves at the faller's speed, so its terrain contacts must
+    /// reach that far or it would be driven through the sand before the next step found them.
+    /// </summary>
+    internal float ContactReach;
+    /// <summary>Motion since the step's contacts were found: the solver measures separations from it.</summary>
+    internal Vector2 DeltaPosition;
+    internal Vector2 StartCenter;
+    internal float StartAngle;
+    /// <summary>The body's slot among the solver's moving bodies this round; 0 when it does not move.</summary>
+    internal int SolverIndex;
 
     /// <summary>
     /// Whether the body was active when this substep's pairs were gathered. A sleeping body woken
@@ -135,6 +147,22 @@ public sealed class Body
     /// <summary>Sleeping bodies are skipped by the solver until something wakes them.</summary>
     public bool IsAwake => _type == BodyType.Dynamic ? Awake : _type == BodyType.Kinematic && IsMoving;
 
+    /// <summary>Whether any collider is a polygon or an edge chain, whose contacts turn with the body.</summary>
+    internal bool HasCornerShape
+    {
+        get
+        {
+            foreach (var c in _colliders)
+            {
+                if (c is not CircleCollider)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     internal bool IsMoving => Velocity != Vector2.Zero || Spin != 0f || HasKinematicTarget;
 
     /// <summary>Takes part in this substep: an awake dynamic body or a kinematic body in motion.</summary>
@@ -218,7 +246,14 @@ public sealed class Body
         _angle = angle;
         var xf = new Transform2D(Vector2.Zero, angle);
         _position = Center - xf.Rotate(LocalCenter);
-        Transform = new Transform2D(_position, angle);
+        Transform = new Transform2D(_position, xf.Cos, xf.Sin);
+    }
+
+    /// <summary>As <see cref="SyncFromCenter(float)"/> for a body that did not turn.</summary>
+    internal void SyncFromCenter()
+    {
+        _position = Center - Transform.Rotate(LocalCenter);
+        Transform = new Transform2D(_position, Transform.Cos, Transform.Sin);
     }
 
     internal void UpdateMass()

@@ -1,9 +1,12 @@
 namespace DigDrop.Physics2D;
 
 /// <summary>
-/// Sort-and-sweep on the x axis over circle and polygon colliders. The order persists between substeps, so
-/// insertion sort does near-linear work as bodies move a little; ties break on collider id to stay deterministic.
-/// Edge chains are not in here: their own grids answer queries.
+/// Sort-and-sweep on the y axis over circle and polygon colliders: the game's levels stand upright, so bodies
+/// spread far more along y than x (the tall column test scene has a pair candidate for every few real
+/// contacts this way, against about twenty sweeping x). The order persists between steps, so insertion sort
+/// does near-linear work as bodies move a little; ties break on collider id to stay deterministic. Colliders
+/// are handed out from the bottom up, each before its pairs, which lets the solver carry support from the
+/// ground up a pile in a single pass. Edge chains are not in here: their own grids answer queries.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -13,7 +16,7 @@ internal sealed class BroadPhase
 
     public void Remove(Collider collider) => _sorted.Remove(collider);
 
-    /// <summary>Hands each pair of overlapping bounds with at least one active body to the visitor.</summary>
+    /// <summary>Hands each collider, then each pair of overlapping bounds with at least one active body, to the visitor.</summary>
     public void FindPairs<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IPairVisitor
     {
         Sort();
@@ -21,17 +24,18 @@ internal sealed class BroadPhase
         for (var i = 0; i < count; i++)
         {
             var a = _sorted[i];
+            visitor.Visit(a);
             var boxA = a.WorldAabb;
             var activeA = a.Body.IsActive;
             for (var j = i + 1; j < count; j++)
             {
                 var b = _sorted[j];
                 var boxB = b.WorldAabb;
-                if (boxB.Min.X > boxA.Max.X)
+                if (boxB.Min.Y > boxA.Max.Y)
                 {
                     break;
                 }
-                if (boxB.Min.Y > boxA.Max.Y || boxA.Min.Y > boxB.Max.Y || a.Body == b.Body)
+                if (boxB.Min.X > boxA.Max.X || boxA.Min.X > boxB.Max.X || a.Body == b.Body)
                 {
                     continue;
                 }
@@ -60,10 +64,12 @@ internal sealed class BroadPhase
     }
 
     private static bool Precedes(Collider x, Collider y) =>
-        x.WorldAabb.Min.X < y.WorldAabb.Min.X || (x.WorldAabb.Min.X == y.WorldAabb.Min.X && x.Id < y.Id);
+        x.WorldAabb.Min.Y < y.WorldAabb.Min.Y || (x.WorldAabb.Min.Y == y.WorldAabb.Min.Y && x.Id < y.Id);
 }
 
 internal interface IPairVisitor
 {
+    void Visit(Collider a);
+
     void Visit(Collider a, Collider b);
 }

@@ -24,15 +24,18 @@ internal static class Collide
     }
 
     /// <summary>
-    /// Circle against a segment. A closest point at the segment's start is skipped because the preceding
-    /// segment of a closed outline reports that same vertex, so shared corners yield one contact, not two.
+    /// Circle against segment a–b of a closed outline whose next segment ends at <paramref name="next"/>. A
+    /// closest point at the segment's start is skipped because the preceding segment reports that vertex, so
+    /// shared corners yield one contact, not two. The end vertex counts only while the centre lies off the next
+    /// segment's face: otherwise that face is nearer, and the corner's contact plane, found for a whole step,
+    /// would stand in the way of a ball rolling on over it.
     /// </summary>
-    public static bool SegmentCircle(Vector2 a, Vector2 b, uint feature, Vector2 c, float r, float margin, out Manifold m)
+    public static bool SegmentCircle(Vector2 a, Vector2 b, Vector2 next, uint feature, Vector2 c, float r, float margin, out Manifold m)
     {
         m = default;
         var ab = b - a;
         var t = Vector2.Dot(c - a, ab) / ab.LengthSquared();
-        if (t <= 0f)
+        if (t <= 0f || (t >= 1f && Vector2.Dot(c - b, next - b) > 0f))
         {
             return false;
         }

@@ -4,20 +4,17 @@ namespace DigDrop.Physics2D;
 
 internal struct ConstraintPoint
 {
-    public Vector2 AnchorA;
-    public Vector2 AnchorB;
+    /// <summary>Gap along the normal as of the end of the step; negative when overlapping.</summary>
     public float Separation;
-    public float NormalMass;
-    public float TangentMass;
+    /// <summary>Gap when the contact was found, about the manifold's mid-gap point.</summary>
+    public float FoundSeparation;
     public float NormalImpulse;
     public float TangentImpulse;
     public float MaxNormalImpulse;
-    /// <summary>Normal velocity before any impulse this substep: restitution and hit reports use it.</summary>
-    public float ApproachVelocity;
     public uint Feature;
 }
 
-/// <summary>One manifold turned into solver rows. Instances are pooled and refilled every substep.</summary>
+/// <summary>One manifold and what the solver made of it. Instances are pooled and refilled every step.</summary>
 internal sealed class ContactConstraint
 {
     public Collider ColliderA = null!;
@@ -29,7 +26,6 @@ internal sealed class ContactConstraint
     public float Restitution;
     /// <summary>Rolling resistance as a lever length: coefficient times the rolling radius.</summary>
     public float RollingLever;
-    public float RollingMass;
     public float RollingImpulse;
     public int PointCount;
     public ConstraintPoint P0;
@@ -38,7 +34,7 @@ internal sealed class ContactConstraint
     public Vector2 RelativeVelocity;
     public Vector2 WorldPoint0;
     public Vector2 WorldPoint1;
-    /// <summary>Next constraint of the same owner in the previous substep's list, or -1.</summary>
+    /// <summary>Next constraint of the same owner in the previous step's list, or -1.</summary>
     public int NextOfOwner;
     /// <summary>The pair's slot in the touch tracker as of <see cref="TrackerGeneration"/>; -1 when unknown.</summary>
     public int TrackerSlot;
@@ -79,21 +75,24 @@ internal sealed class ContactConstraint
         TrackerSlot = -1;
         TrackerGeneration = -1;
         PointCount = m.PointCount;
-        P0 = new ConstraintPoint { Separation = m.Point0.Separation, Feature = m.Point0.Feature };
-        P1 = new ConstraintPoint { Separation = m.Point1.Separation, Feature = m.Point1.Feature };
+        P0 = new ConstraintPoint { Separation = m.Point0.Separation, FoundSeparation = m.Point0.Separation, Feature = m.Point0.Feature };
+        P1 = new ConstraintPoint { Separation = m.Point1.Separation, FoundSeparation = m.Point1.Separation, Feature = m.Point1.Feature };
         WorldPoint0 = m.Point0.Point;
         WorldPoint1 = m.Point1.Point;
     }
 
     public float MinSeparation => PointCount > 1 ? MathF.Min(P0.Separation, P1.Separation) : P0.Separation;
 
-    /// <summary>Where the contact lies on A's surface; a speculative point sits mid-gap, which is no place to report.</summary>
-    public Vector2 SurfacePointOnA(int index) =>
-        index == 0 ? WorldPoint0 - Normal * (0.5f * P0.Separation) : WorldPoint1 - Normal * (0.5f * P1.Separation);
+    /// <summary>
+    /// Where the contact lies on A's surface, carried along with A since it was found; a speculative point
+    /// sits mid-gap, which is no place to report.
+    /// </summary>
+    public Vector2 SurfacePointOnA(int index) => BodyA.DeltaPosition +
+        (index == 0 ? WorldPoint0 - Normal * (0.5f * P0.FoundSeparation) : WorldPoint1 - Normal * (0.5f * P1.FoundSeparation));
 
     private static float RollingRadius(Collider c) => c is CircleCollider circle ? circle.Radius : 0f;
 
-    /// <summary>A real touch this substep: overlapping within slop, or the solver had to stop an approach.</summary>
+    /// <summary>A real touch this step: overlapping within slop, or the solver had to stop an approach.</summary>
     public bool IsTouching(float slop) =>
         P0.Separation < slop || P0.MaxNormalImpulse > 0f ||
         (PointCount > 1 && (P1.Separation < slop || P1.MaxNormalImpulse > 0f));

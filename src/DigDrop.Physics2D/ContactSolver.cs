@@ -1,18 +1,24 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DigDrop.Physics2D;
 
 /// <summary>
-/// Sequential impulses with soft contacts: overlap is pushed out by a damped spring tuned to the substep
-/// (stiff but never unstable), a gap closes no faster than it can within the substep (speculative contact),
-/// and a relax pass then removes the push-out velocity so piles settle instead of jittering.
+/// Sequential impulses with soft contacts over substeps, with the contacts found once per round (a step, as a
+/// rule). Each substep measures every gap from the anchored contact and the bodies' motion since it was found,
+/// <c>s = base + n·(ΔpB − ΔpA + turned anchors)</c>, instead of finding contacts again: the anchors stay valid
+/// for a step's motion (a tenth of a ball at the speeds piles have), and the work per substep is one pass to
+/// push and one to relax, over packed rows and body states. Overlap is pushed out by a damped spring tuned to
+/// the substep (stiff but never unstable), a gap closes no faster than it can within the substep (speculative
+/// contact), and the relax pass then removes the push-out velocity so piles settle instead of jittering.
 /// </summary>
 internal sealed class ContactSolver
 {
     private readonly PhysicsSettings _settings;
     private ContactConstraint[] _pool = new ContactConstraint[64];
-    /// <summary>Last substep's constraints, kept whole so this substep warm starts from them.</summary>
+    /// <summary>Last round's constraints, kept whole so this round warm starts from them.</summary>
     private ContactConstraint[] _previous = new ContactConstraint[64];
+    private ContactRow[] _rows = new ContactRow[64];
     /// <summary>Entries of each array that may still hold colliders and bodies.</summary>
     private int _poolInUse, _previousInUse;
     private int _generation;
@@ -31,7 +37,7 @@ internal sealed class ContactSolver
     public ContactConstraint this[int index] => _pool[index];
 
     /// <summary>
-    /// Keeps the constraints just solved as the previous substep's and starts an empty list. Each previous
+    /// Keeps the constraints just solved as the previous round's and starts an empty list. Each previous
     /// constraint is threaded onto a short list hung off its owning collider, so a new contact finds its
     /// predecessor among a handful of entries instead of hashing.
     /// </summary>
@@ -55,6 +61,24 @@ internal sealed class ContactSolver
         Count = 0;
     }
 
+    /// <summary>Makes room, constraints included, for <paramref name="contacts"/> a round, growing by doubling.</summary>
+    public void Reserve(int contacts)
+    {
+        if (_pool.Length >= contacts)
+        {
+            return;
+        }
+        var size = Math.Max(contacts, 2 * _pool.Length);
+        Array.Resize(ref _pool, size);
+        Array.Resize(ref _previous, size);
+        Array.Resize(ref _rows, size);
+        for (var i = 0; i < size; i++)
+        {
+            _pool[i] ??= new ContactConstraint();
+            _previous[i] ??= new ContactConstraint();
+        }
+    }
+
     public ContactConstraint Add()
     {
         if (Count == _pool.Length)
@@ -66,7 +90,8 @@ internal sealed class ContactSolver
         return _pool[Count++] ??= new ContactConstraint();
     }
 
-    public void Prepare(float h)
+    /// <summary>Rows with masses, anchors and warm-start impulses for the round; <paramref name="h"/> is the substep.</summary>
+    public void Prepare(float h, ReadOnlySpan<BodyState> states)
     {
         _inverseH = 1f / h;
         var hertz = MathF.Min(_settings.ContactHertz, 0.25f * _inverseH);
@@ -79,32 +104,44 @@ internal sealed class ContactSolver
         _massScale = a2 * a3;
         _impulseScale = a3;
 
+        if (_rows.Length < Count)
+        {
+            _rows = new ContactRow[_pool.Length];
+        }
         for (var i = 0; i < Count; i++)
         {
             var c = _pool[i];
-            PreparePoint(c, ref c.P0, c.WorldPoint0);
+            WarmStartFromPrevious(c);
+            ref var r = ref _rows[i];
+            r.A = c.BodyA.SolverIndex;
+            r.B = c.BodyB.SolverIndex;
+            ref readonly var a = ref states[r.A];
+            ref readonly var b = ref states[r.B];
+            r.Normal = c.Normal;
+            r.Friction = c.Friction;
+            r.Restitution = c.Restitution;
+            r.RollingLever = c.RollingLever;
+            r.RollingImpulse = c.RollingImpulse;
+            var rollingK = a.InverseInertia + b.InverseInertia;
+            r.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
+            r.PointCount = c.PointCount;
+            PreparePoint(c, in c.P0, c.WorldPoint0, in a, in b, ref r.P0, r.Normal);
             if (c.PointCount > 1)
             {
-                PreparePoint(c, ref c.P1, c.WorldPoint1);
+                PreparePoint(c, in c.P1, c.WorldPoint1, in a, in b, ref r.P1, r.Normal);
             }
-            WarmStartFromPrevious(c);
-            c.RelativeVelocity = RelativeVelocity(c, c.P0.AnchorA, c.P0.AnchorB);
-            var rollingK = c.BodyA.InverseInertia + c.BodyB.InverseInertia;
-            c.RollingMass = rollingK > 0f ? 1f / rollingK : 0f;
-        }
-        for (var i = 0; i < Count; i++)
-        {
-            WarmStart(_pool[i]);
+            c.RelativeVelocity = RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, r.P0.AnchorA, r.P0.AnchorB);
         }
     }
 
-    private void PreparePoint(ContactConstraint c, ref ConstraintPoint p, Vector2 worldPoint)
+    private static void PreparePoint(ContactConstraint c, in ConstraintPoint found, Vector2 worldPoint,
+        in BodyState a, in BodyState b, ref RowPoint p, Vector2 n)
     {
-        var a = c.BodyA;
-        var b = c.BodyB;
-        p.AnchorA = worldPoint - a.Center;
-        p.AnchorB = worldPoint - b.Center;
-        var n = c.Normal;
+        p.AnchorA = worldPoint - c.BodyA.Center;
+        p.AnchorB = worldPoint - c.BodyB.Center;
+        p.TurningA = c.ColliderA is CircleCollider ca ? ca.WorldCenter - c.BodyA.Center : p.AnchorA;
+        p.TurningB = c.ColliderB is CircleCollider cb ? cb.WorldCenter - c.BodyB.Center : p.AnchorB;
+        p.BaseSeparation = found.FoundSeparation - Vector2.Dot(p.TurningB - p.TurningA, n);
         var t = MathUtil.RightPerp(n);
         var rnA = MathUtil.Cross(p.AnchorA, n);
         var rnB = MathUtil.Cross(p.AnchorB, n);
@@ -114,11 +151,14 @@ internal sealed class ContactSolver
         var kt = a.InverseMass + b.InverseMass + a.InverseInertia * rtA * rtA + b.InverseInertia * rtB * rtB;
         p.NormalMass = kn > 0f ? 1f / kn : 0f;
         p.TangentMass = kt > 0f ? 1f / kt : 0f;
-        p.ApproachVelocity = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), n);
+        p.NormalImpulse = found.NormalImpulse;
+        p.TangentImpulse = found.TangentImpulse;
+        p.MaxNormalImpulse = 0f;
+        p.ApproachVelocity = Vector2.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
     }
 
     /// <summary>
-    /// Takes each point's impulses from last substep's point of the same pair and feature, and the pair's
+    /// Takes each point's impulses from last round's point of the same pair and feature, and the pair's
     /// slot in the touch tracker. Later entries of the owner's list win, as they were stored last.
     /// </summary>
     private void WarmStartFromPrevious(ContactConstraint c)
@@ -141,6 +181,7 @@ internal sealed class ContactSolver
                 c.TrackerSlot = prev.TrackerSlot;
                 c.TrackerGeneration = prev.TrackerGeneration;
             }
+            c.RollingImpulse = prev.RollingImpulse;
             found0 = found0 || TakeImpulse(ref c.P0, prev);
             found1 = found1 || TakeImpulse(ref c.P1, prev);
             if (found0 && found1)
@@ -167,52 +208,111 @@ internal sealed class ContactSolver
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 RelativeVelocity(Vector2 vA, float wA, Vector2 vB, float wB, Vector2 rA, Vector2 rB) =>
+        vB + MathUtil.Cross(wB, rB) - vA - MathUtil.Cross(wA, rA);
 
-    private static Vector2 RelativeVelocity(ContactConstraint c, Vector2 rA, Vector2 rB) =>
-        c.BodyB.Velocity + MathUtil.Cross(c.BodyB.Spin, rB) - c.BodyA.Velocity - MathUtil.Cross(c.BodyA.Spin, rA);
-
-    private static void WarmStart(ContactConstraint c)
+    /// <summary>Applies the impulses carried so far again: each substep needs about the same as the one before.</summary>
+    public void WarmStart(Span<BodyState> states)
     {
-        var t = MathUtil.RightPerp(c.Normal);
-        ApplyPointImpulse(c, c.P0.AnchorA, c.P0.AnchorB, c.P0.NormalImpulse * c.Normal + c.P0.TangentImpulse * t);
-        if (c.PointCount > 1)
+        var rows = _rows.AsSpan(0, Count);
+        for (var i = 0; i < rows.Length; i++)
         {
-            ApplyPointImpulse(c, c.P1.AnchorA, c.P1.AnchorB, c.P1.NormalImpulse * c.Normal + c.P1.TangentImpulse * t);
+            ref var r = ref rows[i];
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            var t = MathUtil.RightPerp(r.Normal);
+            var vA = a.Velocity;
+            var wA = a.Spin;
+            var vB = b.Velocity;
+            var wB = b.Spin;
+            var impulse = r.P0.NormalImpulse * r.Normal + r.P0.TangentImpulse * t;
+            vA -= a.InverseMass * impulse;
+            wA -= a.InverseInertia * MathUtil.Cross(r.P0.AnchorA, impulse);
+            vB += b.InverseMass * impulse;
+            wB += b.InverseInertia * MathUtil.Cross(r.P0.AnchorB, impulse);
+            if (r.PointCount > 1)
+            {
+                impulse = r.P1.NormalImpulse * r.Normal + r.P1.TangentImpulse * t;
+                vA -= a.InverseMass * impulse;
+                wA -= a.InverseInertia * MathUtil.Cross(r.P1.AnchorA, impulse);
+                vB += b.InverseMass * impulse;
+                wB += b.InverseInertia * MathUtil.Cross(r.P1.AnchorB, impulse);
+            }
+            wA -= a.InverseInertia * r.RollingImpulse;
+            wB += b.InverseInertia * r.RollingImpulse;
+            a.Velocity = vA;
+            a.Spin = wA;
+            b.Velocity = vB;
+            b.Spin = wB;
         }
     }
 
-    private static void ApplyPointImpulse(ContactConstraint c, Vector2 rA, Vector2 rB, Vector2 impulse)
+    public void Solve(Span<BodyState> states, bool useBias)
     {
-        var a = c.BodyA;
-        var b = c.BodyB;
-        a.Velocity -= a.InverseMass * impulse;
-        a.Spin -= a.InverseInertia * MathUtil.Cross(rA, impulse);
-        b.Velocity += b.InverseMass * impulse;
-        b.Spin += b.InverseInertia * MathUtil.Cross(rB, impulse);
-    }
-
-    public void Solve(bool useBias)
-    {
-        for (var i = 0; i < Count; i++)
+        var rows = _rows.AsSpan(0, Count);
+        var slop = _settings.LinearSlop;
+        var maxPush = _settings.MaxPushOutSpeed;
+        for (var i = 0; i < rows.Length; i++)
         {
-            var c = _pool[i];
-            SolveFriction(c, ref c.P0);
-            if (c.PointCount > 1)
+            ref var r = ref rows[i];
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            var vA = a.Velocity;
+            var wA = a.Spin;
+            var vB = b.Velocity;
+            var wB = b.Spin;
+            var mA = a.InverseMass;
+            var iA = a.InverseInertia;
+            var mB = b.InverseMass;
+            var iB = b.InverseInertia;
+            var n = r.Normal;
+            var t = MathUtil.RightPerp(n);
+
+            SolveFriction(ref r.P0, r.Friction, t, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+            if (r.PointCount > 1)
             {
-                SolveFriction(c, ref c.P1);
+                SolveFriction(ref r.P1, r.Friction, t, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
             }
-            SolveRolling(c);
-            SolveNormal(c, ref c.P0, useBias);
-            if (c.PointCount > 1)
+
+            if (r.RollingLever > 0f)
             {
-                SolveNormal(c, ref c.P1, useBias);
+                var limit = r.RollingLever * (r.P0.NormalImpulse + (r.PointCount > 1 ? r.P1.NormalImpulse : 0f));
+                var total = Math.Clamp(r.RollingImpulse - r.RollingMass * (wB - wA), -limit, limit);
+                var impulse = total - r.RollingImpulse;
+                r.RollingImpulse = total;
+                wA -= iA * impulse;
+                wB += iB * impulse;
             }
+
+            var d = b.DeltaPosition - a.DeltaPosition;
+            SolveNormal(ref r.P0, n, d, in a, in b, useBias, slop, maxPush, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+            if (r.PointCount > 1)
+            {
+                SolveNormal(ref r.P1, n, d, in a, in b, useBias, slop, maxPush, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+            }
+            a.Velocity = vA;
+            a.Spin = wA;
+            b.Velocity = vB;
+            b.Spin = wB;
         }
     }
 
-    private void SolveNormal(ContactConstraint c, ref ConstraintPoint p, bool useBias)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Separation(in RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b)
     {
-        var s = p.Separation + _settings.LinearSlop;
+        var turnB = new Vector2(b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y, b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y);
+        var turnA = new Vector2(a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y, a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y);
+        return p.BaseSeparation + Vector2.Dot(d + turnB - turnA, n);
+    }
+
+    // Inlined so the velocities of the row stay in registers across its friction, rolling and normal parts.
+    // Inlined, as are the helpers, so a row's velocities stay in registers across its friction, rolling and normal parts.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void SolveNormal(ref RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b, bool useBias, float slop, float maxPush,
+        ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, float mA, float iA, float mB, float iB)
+    {
+        var s = Separation(in p, n, d, in a, in b) + slop;
         float bias = 0f, massScale = 1f, impulseScale = 0f;
         if (s > 0f)
         {
@@ -220,75 +320,151 @@ internal sealed class ContactSolver
         }
         else if (useBias)
         {
-            bias = MathF.Max(_biasRate * s, -_settings.MaxPushOutSpeed);
+            bias = MathF.Max(_biasRate * s, -maxPush);
             massScale = _massScale;
             impulseScale = _impulseScale;
         }
-        var vn = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), c.Normal);
+        var vn = Vector2.Dot(RelativeVelocity(vA, wA, vB, wB, p.AnchorA, p.AnchorB), n);
         var impulse = -p.NormalMass * massScale * (vn + bias) - impulseScale * p.NormalImpulse;
         var total = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = total - p.NormalImpulse;
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
-        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
+        var P = impulse * n;
+        vA -= mA * P;
+        wA -= iA * MathUtil.Cross(p.AnchorA, P);
+        vB += mB * P;
+        wB += iB * MathUtil.Cross(p.AnchorB, P);
     }
 
-    private static void SolveFriction(ContactConstraint c, ref ConstraintPoint p)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveFriction(ref RowPoint p, float friction, Vector2 t,
+        ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, float mA, float iA, float mB, float iB)
     {
-        var t = MathUtil.RightPerp(c.Normal);
-        var vt = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), t);
-        var limit = c.Friction * p.NormalImpulse;
+        var vt = Vector2.Dot(RelativeVelocity(vA, wA, vB, wB, p.AnchorA, p.AnchorB), t);
+        var limit = friction * p.NormalImpulse;
         var total = Math.Clamp(p.TangentImpulse - p.TangentMass * vt, -limit, limit);
         var impulse = total - p.TangentImpulse;
         p.TangentImpulse = total;
-        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * t);
+        var P = impulse * t;
+        vA -= mA * P;
+        wA -= iA * MathUtil.Cross(p.AnchorA, P);
+        vB += mB * P;
+        wB += iB * MathUtil.Cross(p.AnchorB, P);
     }
 
-    private static void SolveRolling(ContactConstraint c)
-    {
-        if (c.RollingLever <= 0f)
-        {
-            return;
-        }
-        var limit = c.RollingLever * (c.P0.NormalImpulse + (c.PointCount > 1 ? c.P1.NormalImpulse : 0f));
-        var relativeSpin = c.BodyB.Spin - c.BodyA.Spin;
-        var total = Math.Clamp(c.RollingImpulse - c.RollingMass * relativeSpin, -limit, limit);
-        var impulse = total - c.RollingImpulse;
-        c.RollingImpulse = total;
-        c.BodyA.Spin -= c.BodyA.InverseInertia * impulse;
-        c.BodyB.Spin += c.BodyB.InverseInertia * impulse;
-    }
+    /// <summary>Share of an overlap one projection pass takes out; more overshoots where several contacts share a ball.</summary>
+    private const float ProjectedShare = 0.2f;
 
-    /// <summary>Bounces once the positions are solved, from the approach speed measured before any impulse.</summary>
-    public void ApplyRestitution()
+    /// <summary>Most a projection pass moves a contact apart: a twentieth of the smallest ball, so a deep overlap never jumps.</summary>
+    private const float MaxProjection = 0.005f;
+
+    /// <summary>
+    /// Moves overlapping bodies part of the way apart without touching their velocities. The soft contacts
+    /// alone let a loaded pile sink in as deep as the weight above it presses; pushing positions instead of
+    /// velocities takes that overlap out without adding the motion that would keep the pile from sleeping.
+    /// </summary>
+    public void ProjectPositions(Span<BodyState> states)
     {
-        for (var i = 0; i < Count; i++)
+        var rows = _rows.AsSpan(0, Count);
+        var slop = _settings.LinearSlop;
+        for (var i = 0; i < rows.Length; i++)
         {
-            var c = _pool[i];
-            if (c.Restitution <= 0f)
+            ref var r = ref rows[i];
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            var k = a.InverseMass + b.InverseMass;
+            if (k <= 0f)
             {
                 continue;
             }
-            Bounce(c, ref c.P0);
-            if (c.PointCount > 1)
+            Project(in r.P0, r.Normal, ref a, ref b, k, slop);
+            if (r.PointCount > 1)
             {
-                Bounce(c, ref c.P1);
+                Project(in r.P1, r.Normal, ref a, ref b, k, slop);
             }
         }
     }
 
-    private void Bounce(ContactConstraint c, ref ConstraintPoint p)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Project(in RowPoint p, Vector2 n, ref BodyState a, ref BodyState b, float k, float slop)
     {
-        if (p.ApproachVelocity > -_settings.RestitutionThreshold || p.MaxNormalImpulse <= 0f)
+        var s = Separation(in p, n, b.DeltaPosition - a.DeltaPosition, in a, in b) + slop;
+        if (s >= 0f)
         {
             return;
         }
-        var vn = Vector2.Dot(RelativeVelocity(c, p.AnchorA, p.AnchorB), c.Normal);
-        var impulse = -p.NormalMass * (vn + c.Restitution * p.ApproachVelocity);
+        var push = MathF.Min(-ProjectedShare * s, MaxProjection) / k;
+        a.DeltaPosition -= a.InverseMass * push * n;
+        b.DeltaPosition += b.InverseMass * push * n;
+    }
+
+    /// <summary>Bounces once the positions are solved, from the approach speed measured before any impulse.</summary>
+    public void ApplyRestitution(Span<BodyState> states)
+    {
+        var rows = _rows.AsSpan(0, Count);
+        var threshold = _settings.RestitutionThreshold;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            ref var r = ref rows[i];
+            if (r.Restitution <= 0f)
+            {
+                continue;
+            }
+            ref var a = ref states[r.A];
+            ref var b = ref states[r.B];
+            Bounce(ref r.P0, r.Normal, r.Restitution, threshold, ref a, ref b);
+            if (r.PointCount > 1)
+            {
+                Bounce(ref r.P1, r.Normal, r.Restitution, threshold, ref a, ref b);
+            }
+        }
+    }
+
+    private static void Bounce(ref RowPoint p, Vector2 n, float restitution, float threshold, ref BodyState a, ref BodyState b)
+    {
+        if (p.ApproachVelocity > -threshold || p.MaxNormalImpulse <= 0f)
+        {
+            return;
+        }
+        var vn = Vector2.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
+        var impulse = -p.NormalMass * (vn + restitution * p.ApproachVelocity);
         var total = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = total - p.NormalImpulse;
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
-        ApplyPointImpulse(c, p.AnchorA, p.AnchorB, impulse * c.Normal);
+        var P = impulse * n;
+        a.Velocity -= a.InverseMass * P;
+        a.Spin -= a.InverseInertia * MathUtil.Cross(p.AnchorA, P);
+        b.Velocity += b.InverseMass * P;
+        b.Spin += b.InverseInertia * MathUtil.Cross(p.AnchorB, P);
+    }
+
+    /// <summary>Hands impulses and end-of-round separations back to the constraints, for warm starting, touch reports and islands.</summary>
+    public void Finish(ReadOnlySpan<BodyState> states)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var c = _pool[i];
+            ref readonly var r = ref _rows[i];
+            ref readonly var a = ref states[r.A];
+            ref readonly var b = ref states[r.B];
+            var d = b.DeltaPosition - a.DeltaPosition;
+            c.RollingImpulse = r.RollingImpulse;
+            Hand(ref c.P0, in r.P0, Separation(in r.P0, r.Normal, d, in a, in b));
+            if (r.PointCount > 1)
+            {
+                Hand(ref c.P1, in r.P1, Separation(in r.P1, r.Normal, d, in a, in b));
+            }
+        }
+    }
+
+    private static void Hand(ref ConstraintPoint c, in RowPoint r, float separation)
+    {
+        c.NormalImpulse = r.NormalImpulse;
+        c.TangentImpulse = r.TangentImpulse;
+        c.MaxNormalImpulse = r.MaxNormalImpulse;
+        c.Separation = separation;
     }
 }
+

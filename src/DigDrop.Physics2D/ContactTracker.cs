@@ -3,7 +3,7 @@ using System.Numerics;
 namespace DigDrop.Physics2D;
 
 /// <summary>
-/// Turns per-substep contacts into begin/stay/end per collider pair per step. Pairs whose bodies are all at
+/// Turns each step's contacts into begin/stay/end per collider pair. Pairs whose bodies are all at
 /// rest are not re-tested, so they keep their touching state instead of ending.
 /// </summary>
 internal sealed class ContactTracker
@@ -19,7 +19,6 @@ internal sealed class ContactTracker
         public Vector2 Point0;
         public Vector2 Point1;
         public Vector2 RelativeVelocity;
-        public int Substep;
         public float Separation;
     }
 
@@ -30,14 +29,31 @@ internal sealed class ContactTracker
     private int[] _moved = new int[64];
     private int _generation = 1;
 
+    /// <summary>Makes room for <paramref name="pairs"/> touching pairs without growing during a step.</summary>
+    public void Reserve(int pairs)
+    {
+        if (_pairs.Capacity >= pairs)
+        {
+            return;
+        }
+        var size = Math.Max(pairs, 2 * _pairs.Capacity);
+        _pairs.Capacity = size;
+        _next.Capacity = size;
+        _index.EnsureCapacity(size);
+        if (_moved.Length < size)
+        {
+            _moved = new int[size];
+        }
+    }
+
     public static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? (long)a.Id << 32 | (uint)b.Id : (long)b.Id << 32 | (uint)a.Id;
 
     /// <summary>
-    /// Keeps the first substep of the step that touched; within it the deepest constraint wins, so a ball on a
-    /// terrain reports the face it lands on rather than a neighbouring vertex.
+    /// The deepest of a pair's constraints wins, so a ball on a terrain reports the face it lands on rather
+    /// than a neighbouring vertex.
     /// </summary>
-    public void RecordTouch(ContactConstraint c, int substep)
+    public void RecordTouch(ContactConstraint c)
     {
         var i = CachedSlot(c);
         if (i < 0)
@@ -55,12 +71,11 @@ internal sealed class ContactTracker
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pairs);
         ref var s = ref span[i];
         var separation = c.MinSeparation;
-        if (s.TouchedThisStep && (s.Substep != substep || s.Separation <= separation))
+        if (s.TouchedThisStep && s.Separation <= separation)
         {
             return;
         }
         s.TouchedThisStep = true;
-        s.Substep = substep;
         s.Separation = separation;
         s.Normal = c.Normal;
         s.PointCount = c.PointCount;
@@ -70,7 +85,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// The pair's slot as carried by the constraint from the previous substep, so the per-substep record
+    /// The pair's slot as carried by the constraint from the previous step, so the per-step record
     /// skips the hash lookup. Slots change only when <see cref="EndStep"/> compacts the list, which records
     /// where each one went, or when a removal rebuilds it, which forgets them all.
     /// </summary>

@@ -40,6 +40,7 @@ public sealed class EdgeChainCollider : Collider
             {
                 _current.Add(points[start + i], points[start + (i + 1) % length]);
             }
+            _current.ClosePath();
             start += length;
         }
         _current.Build();
@@ -59,6 +60,7 @@ public sealed class EdgeChainCollider : Collider
             {
                 _current.Add(path[i], path[(i + 1) % length]);
             }
+            _current.ClosePath();
         }
         _current.Build();
         Body.World.OnEdgesReplaced(this);

@@ -14,7 +14,10 @@ internal sealed class EdgeGrid
     public Vector2[] B = new Vector2[64];
     /// <summary>Endpoint hash per segment: survives a rebuild with the same geometry, so contacts keep warm starting.</summary>
     public uint[] Keys = new uint[64];
+    /// <summary>The segment that follows each one around its closed outline.</summary>
+    public int[] Next = new int[64];
     public int Count;
+    private int _pathStart;
     public Aabb Bounds;
 
     private int[] _cellStart = new int[1];
@@ -26,7 +29,17 @@ internal sealed class EdgeGrid
     private int _columns;
     private int _rows;
 
-    public void Clear() => Count = 0;
+    public void Clear() => Count = _pathStart = 0;
+
+    /// <summary>Links the segments added since the last closed outline into a loop.</summary>
+    public void ClosePath()
+    {
+        if (Count > _pathStart)
+        {
+            Next[Count - 1] = _pathStart;
+        }
+        _pathStart = Count;
+    }
 
     public void Add(Vector2 a, Vector2 b)
     {
@@ -40,10 +53,12 @@ internal sealed class EdgeGrid
             Array.Resize(ref A, size);
             Array.Resize(ref B, size);
             Array.Resize(ref Keys, size);
+            Array.Resize(ref Next, size);
         }
         A[Count] = a;
         B[Count] = b;
         Keys[Count] = HashPoint(a) + HashPoint(b);
+        Next[Count] = Count + 1;
         Count++;
     }
 
@@ -212,8 +227,10 @@ internal sealed class EdgeGrid
 
     private static int ClampCell(float f, int count) => f <= 0f ? 0 : f >= count - 1 ? count - 1 : (int)f;
 
+    /// <summary>Adding zero turns −0 into +0, so an outline that differs only in the sign of a zero is the same outline.</summary>
     private static uint HashPoint(Vector2 p)
     {
+        p += Vector2.Zero;
         var h = (uint)BitConverter.SingleToInt32Bits(p.X) * 0x85EBCA6Bu;
         h ^= h >> 13;
         h += (uint)BitConverter.SingleToInt32Bits(p.Y) * 0xC2B2AE35u;

@@ -15,6 +15,7 @@ public sealed class PhysicsWorld
     private readonly List<EdgeChainCollider> _chains = [];
     private readonly BroadPhase _broadPhase = new();
     private readonly ContactSolver _solver;
+    private readonly SolverBodies _moving = new();
     private readonly ContactTracker _contacts = new();
     private readonly TriggerTracker _triggers = new();
     private readonly List<ContactEvent> _contactEvents = [];
@@ -24,7 +25,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _segmentScratch = [];
     private readonly SegmentCandidates _segmentCandidates = new();
     private readonly CircleChainHits _circleHits = new();
-    private int _substepsLeft;
+    private readonly List<(Collider A, Collider B)> _triggerCandidates = [];
     private readonly Vector2[] _segmentVertices = new Vector2[2];
     private readonly Vector2[] _segmentNormals = new Vector2[2];
     private int[] _islandParent = new int[64];
@@ -63,7 +64,32 @@ public sealed class PhysicsWorld
     {
         var body = new Body(this, _nextBodyId++, type, position, angle);
         _bodies.Add(body);
+        Reserve(_bodies.Count);
         return body;
+    }
+
+    /// <summary>
+    /// Contacts a body is sized for before any step: a ball in a pile touches about three neighbours and a
+    /// wall or two. Sizing every buffer when bodies are made, not while they pile up, keeps steps free of
+    /// allocation from the first one.
+    /// </summary>
+    private const int ContactsPerBody = 6;
+
+    private void Reserve(int bodies)
+    {
+        var contacts = ContactsPerBody * bodies;
+        _solver.Reserve(contacts);
+        _contacts.Reserve(contacts);
+        _moving.Reserve(bodies);
+        if (_contactEvents.Capacity < contacts)
+        {
+            _contactEvents.Capacity = 2 * contacts;
+        }
+        if (_islandParent.Length < bodies)
+        {
+            _islandParent = new int[bodies * 2];
+            _islandSleepTime = new float[bodies * 2];
+        }
     }
 
     public void DestroyBody(Body body)
@@ -97,7 +123,13 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Advances by <paramref name="dt"/> (the game's fixed 0.02 s) in <see cref="PhysicsSettings.Substeps"/> substeps.</summary>
+    /// <summary>
+    /// Advances by <paramref name="dt"/> (the game's fixed 0.02 s) in <see cref="PhysicsSettings.Substeps"/>
+    /// substeps. Contacts are found once, for the whole step's motion, and each substep measures the gaps afresh
+    /// from how far the bodies have moved since; only while a shape turns too fast for a contact normal to hold
+    /// over a step are they found again every substep. Triggers are tested every substep so a fast body still
+    /// meets a thin one.
+    /// </summary>
     public void Step(float dt)
     {
         _contactEvents.Clear();
@@ -114,28 +146,70 @@ public sealed class PhysicsWorld
         _segmentCandidates.BeginStep();
         var substeps = Math.Max(1, Settings.Substeps);
         var h = dt / substeps;
-        for (var s = 0; s < substeps; s++)
+        var rounds = AnyShapeTurnsFast(dt) ? substeps : 1;
+        for (var round = 0; round < rounds; round++)
         {
-            _substepsLeft = substeps - s;
-            UpdateGeometry(h);
-            FindContacts();
-            IntegrateVelocities(h);
-            _solver.Prepare(h);
-            for (var i = 0; i < Settings.Iterations; i++)
-            {
-                _solver.Solve(useBias: true);
-            }
-            IntegratePositions(h);
-            _solver.Solve(useBias: false);
-            _solver.ApplyRestitution();
-            RecordTouches(s);
-            _triggers.EndSubstep(_triggerEvents);
+            SolveRound(h, substeps / rounds);
         }
         FinishKinematicMoves();
         UpdateGeometry(0f);
         _contacts.EndStep(_contactEvents);
         _triggers.EndStep(_triggerEvents);
         UpdateSleep(dt);
+    }
+
+    /// <summary>Finds the contacts for <paramref name="substeps"/> substeps of length <paramref name="h"/> and solves them.</summary>
+    private void SolveRound(float h, int substeps)
+    {
+        UpdateGeometry(h * substeps);
+        FindContacts();
+        _moving.Begin(_bodies, Gravity, h, Settings.MaxSpeed);
+        var states = _moving.States;
+        _solver.Prepare(h, states);
+        for (var s = 0; s < substeps; s++)
+        {
+            if (s > 0)
+            {
+                RefreshTriggerCandidates();
+            }
+            TestTriggerCandidates();
+            _triggers.EndSubstep(_triggerEvents);
+            _moving.IntegrateVelocities();
+            _solver.WarmStart(states);
+            for (var i = 0; i < Settings.Iterations; i++)
+            {
+                _solver.Solve(states, useBias: true);
+            }
+            _moving.IntegratePositions(h);
+            _solver.Solve(states, useBias: false);
+        }
+        for (var i = 0; i < Settings.PositionIterations; i++)
+        {
+            _solver.ProjectPositions(states);
+        }
+        _solver.ApplyRestitution(states);
+        _solver.Finish(states);
+        _moving.End();
+        RecordTouches();
+    }
+
+    /// <summary>
+    /// A polygon or segment turning more than this in one step moves its face normals too far for the
+    /// contacts found at the step's start: the kinematic bar test sweeps its ball cleanly up to 10 rad/s with
+    /// contacts once per step (0.2 rad a step) and lets it through at 25 rad/s. Circles turn freely.
+    /// </summary>
+    private const float FastTurnPerStep = 0.3f;
+
+    private bool AnyShapeTurnsFast(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.IsActive && MathF.Abs(b.Spin) * dt > FastTurnPerStep && b.HasCornerShape)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void BeginKinematicMoves(float dt)
@@ -169,9 +243,10 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void UpdateGeometry(float h)
+    /// <summary>World geometry with bounds fattened by how far each body can move in <paramref name="dt"/>.</summary>
+    private void UpdateGeometry(float dt)
     {
-        var gravityStep = Gravity.Length() * h * h;
+        var gravityStep = Gravity.Length() * dt * dt;
         foreach (var b in _bodies)
         {
             if (b.Type == BodyType.Static)
@@ -181,13 +256,14 @@ public sealed class PhysicsWorld
             var margin = 0f;
             if (b.IsActive)
             {
-                margin = (b.Velocity.Length() + MathF.Abs(b.Spin) * b.MaxExtent) * h;
+                margin = (b.Velocity.Length() + MathF.Abs(b.Spin) * b.MaxExtent) * dt;
                 if (b.Type == BodyType.Dynamic)
                 {
                     margin += gravityStep * MathF.Abs(b.GravityScale);
                 }
             }
             b.SweepMargin = margin;
+            b.ContactReach = margin;
             foreach (var c in b.ColliderList)
             {
                 c.UpdateWorldGeometry(b.Transform, margin + SpeculativeDistance);
@@ -198,174 +274,196 @@ public sealed class PhysicsWorld
     private void FindContacts()
     {
         _solver.Clear();
+        _triggerCandidates.Clear();
         foreach (var b in _bodies) b.ActiveWhenPaired = b.IsActive;
         var visitor = new PairVisitor(this);
         _broadPhase.FindPairs(ref visitor);
-        foreach (var chain in _chains)
-        {
-            var chainActive = chain.Body.IsActive;
-            foreach (var shape in _shapes)
-            {
-                if ((chainActive || shape.Body.IsActive) && shape.Body != chain.Body && shape.WorldAabb.Overlaps(chain.WorldAabb))
-                {
-                    CollideWithChain(chain, shape);
-                }
-            }
-        }
     }
 
     private readonly struct PairVisitor(PhysicsWorld world) : IPairVisitor
     {
+        public void Visit(Collider a) => world.CollideWithChains(a);
+
         public void Visit(Collider a, Collider b) => world.CollideShapes(a, b);
+    }
+
+    private void CollideWithChains(Collider shape)
+    {
+        foreach (var chain in _chains)
+        {
+            if ((chain.Body.IsActive || shape.Body.IsActive) && shape.Body != chain.Body && shape.WorldAabb.Overlaps(chain.WorldAabb))
+            {
+                CollideWithChain(chain, shape);
+            }
+        }
+    }
+
+    /// <summary>Solid pairs become constraints; pairs with a trigger are kept to be tested in every substep.</summary>
+    private bool Screen(Collider a, Collider b)
+    {
+        if (!a.AcceptsPairWith(b) || (a.IsTrigger && b.IsTrigger))
+        {
+            return false;
+        }
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            _triggerCandidates.Add((a, b));
+            return false;
+        }
+        return a.Body.Type == BodyType.Dynamic || b.Body.Type == BodyType.Dynamic;
     }
 
     private void CollideShapes(Collider a, Collider b)
     {
-        if (!a.AcceptsPairWith(b) || (a.IsTrigger && b.IsTrigger))
+        if (Screen(a, b) && CollideShapes(a, b, a.Body.SweepMargin + b.Body.SweepMargin + SpeculativeDistance, out var m, out var first, out var second))
         {
-            return;
+            AddContact(first, second, m);
         }
-        var trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && a.Body.Type != BodyType.Dynamic && b.Body.Type != BodyType.Dynamic)
-        {
-            return;
-        }
-        var margin = trigger ? 0f : a.Body.SweepMargin + b.Body.SweepMargin + SpeculativeDistance;
+    }
+
+    private static bool CollideShapes(Collider a, Collider b, float margin, out Manifold m, out Collider first, out Collider second)
+    {
         if (a is CircleCollider && b is PolygonCollider)
         {
             (a, b) = (b, a);
         }
-        Manifold m;
-        var hit = (a, b) switch
+        (first, second) = (a, b);
+        return (a, b) switch
         {
             (CircleCollider ca, CircleCollider cb) => Collide.Circles(ca.WorldCenter, ca.Radius, cb.WorldCenter, cb.Radius, margin, out m),
             (PolygonCollider pa, CircleCollider cb) => Collide.PolygonCircle(pa, cb.WorldCenter, cb.Radius, margin, out m),
             (PolygonCollider pa, PolygonCollider pb) => Collide.Polygons(pa.WorldVertices, pa.WorldNormals, pb.WorldVertices, pb.WorldNormals, margin, 0, out m),
             _ => throw new InvalidOperationException("Unsupported collider pair."),
         };
-        if (hit)
-        {
-            AddContact(a, b, m, trigger);
-        }
     }
 
     private void CollideWithChain(EdgeChainCollider chain, Collider shape)
     {
-        if (!chain.AcceptsPairWith(shape) || (chain.IsTrigger && shape.IsTrigger))
+        if (!Screen(chain, shape) || shape.Body.Type != BodyType.Dynamic)
         {
             return;
         }
-        var trigger = chain.IsTrigger || shape.IsTrigger;
-        if (!trigger && shape.Body.Type != BodyType.Dynamic)
-        {
-            return;
-        }
-        var margin = trigger ? 0f : chain.Body.SweepMargin + shape.Body.SweepMargin + SpeculativeDistance;
+        var margin = chain.Body.SweepMargin + shape.Body.ContactReach + SpeculativeDistance;
         var xf = chain.Body.Transform;
-        // Enough slack for the rest of the step at the present speeds, so one grid walk usually serves every substep.
-        var slack = (chain.Body.SweepMargin + shape.Body.SweepMargin) * _substepsLeft + SpeculativeDistance;
         var grid = chain.Grid;
         if (shape is CircleCollider circle)
         {
             // Work in the chain's frame: one transform of the centre instead of two per segment.
             var localCenter = xf.InverseApply(circle.WorldCenter);
             _circleHits.Clear();
-            foreach (var s in _segmentCandidates.GatherNear(chain, shape, localCenter, circle.Radius + margin, slack))
+            foreach (var s in _segmentCandidates.GatherNear(chain, shape, localCenter, circle.Radius + margin, 0f))
             {
-                if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.Keys[s], localCenter, circle.Radius, margin, out var m))
+                if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.B[grid.Next[s]], grid.Keys[s], localCenter, circle.Radius, margin, out var m))
                 {
-                    if (trigger)
-                    {
-                        AddContact(chain, shape, m, trigger);
-                        return;
-                    }
                     _circleHits.Add(m);
                 }
             }
-            _circleHits.Thin(chain.Body.SweepMargin + shape.Body.SweepMargin, ThinningTolerance);
+            _circleHits.Thin(chain.Body.SweepMargin + shape.Body.ContactReach, ThinningTolerance);
             foreach (var hit in _circleHits.Kept)
             {
                 var m = hit;
                 m.Normal = xf.Rotate(m.Normal);
                 m.Point0.Point = xf.Apply(m.Point0.Point);
-                AddContact(chain, shape, m, trigger: false);
+                AddContact(chain, shape, m);
             }
             return;
         }
         _segmentScratch.Clear();
-        _segmentCandidates.Gather(chain, shape, shape.WorldAabb.Expanded(chain.Body.SweepMargin).InverseTransformed(xf), slack, _segmentScratch);
-        var poly = (PolygonCollider)shape;
+        var widening = chain.Body.SweepMargin + shape.Body.ContactReach - shape.Body.SweepMargin;
+        _segmentCandidates.Gather(chain, shape, shape.WorldAabb.Expanded(widening).InverseTransformed(xf), 0f, _segmentScratch);
         foreach (var s in _segmentScratch)
         {
-            var a = xf.Apply(grid.A[s]);
-            var b = xf.Apply(grid.B[s]);
-            var normal = Vector2.Normalize(MathUtil.RightPerp(b - a));
-            _segmentVertices[0] = a;
-            _segmentVertices[1] = b;
-            _segmentNormals[0] = normal;
-            _segmentNormals[1] = -normal;
-            if (Collide.Polygons(_segmentVertices, _segmentNormals, poly.WorldVertices, poly.WorldNormals, margin, grid.Keys[s], out var m))
+            if (CollideSegment(chain, s, (PolygonCollider)shape, margin, out var m))
             {
-                AddContact(chain, shape, m, trigger);
-                if (trigger)
-                {
-                    return;
-                }
+                AddContact(chain, shape, m);
             }
         }
     }
 
-    private void AddContact(Collider a, Collider b, in Manifold m, bool trigger)
+    private bool CollideSegment(EdgeChainCollider chain, int s, PolygonCollider poly, float margin, out Manifold m)
     {
-        if (trigger)
+        var xf = chain.Body.Transform;
+        var grid = chain.Grid;
+        var a = xf.Apply(grid.A[s]);
+        var b = xf.Apply(grid.B[s]);
+        var normal = Vector2.Normalize(MathUtil.RightPerp(b - a));
+        _segmentVertices[0] = a;
+        _segmentVertices[1] = b;
+        _segmentNormals[0] = normal;
+        _segmentNormals[1] = -normal;
+        return Collide.Polygons(_segmentVertices, _segmentNormals, poly.WorldVertices, poly.WorldNormals, margin, grid.Keys[s], out m);
+    }
+
+    private void AddContact(Collider a, Collider b, in Manifold m)
+    {
+        // Anything touching an active body must take part in the solve, so a sleeping body joins in.
+        a.Body.WakeIfSleeping();
+        b.Body.WakeIfSleeping();
+        a.Body.ContactReach = MathF.Max(a.Body.ContactReach, b.Body.SweepMargin);
+        b.Body.ContactReach = MathF.Max(b.Body.ContactReach, a.Body.SweepMargin);
+        _solver.Add().Set(a, b, m);
+    }
+
+    /// <summary>Moves the trigger pairs' shapes to where the substeps have taken their bodies.</summary>
+    private void RefreshTriggerCandidates()
+    {
+        foreach (var (a, b) in _triggerCandidates)
         {
-            if (m.Point0.Separation < 0f || (m.PointCount > 1 && m.Point1.Separation < 0f))
+            _moving.Sync(a.Body);
+            _moving.Sync(b.Body);
+            a.UpdateWorldGeometry(a.Body.Transform, 0f);
+            b.UpdateWorldGeometry(b.Body.Transform, 0f);
+        }
+    }
+
+    private void TestTriggerCandidates()
+    {
+        foreach (var (a, b) in _triggerCandidates)
+        {
+            if (TriggerOverlaps(a, b))
             {
                 var (t, other) = a.IsTrigger ? (a, b) : (b, a);
                 _triggers.RecordOverlap(t, other);
             }
-            return;
-        }
-        // Anything touching an active body must take part in the solve, so a sleeping body joins in.
-        a.Body.WakeIfSleeping();
-        b.Body.WakeIfSleeping();
-        _solver.Add().Set(a, b, m);
-    }
-
-    private void IntegrateVelocities(float h)
-    {
-        var maxSpeed = Settings.MaxSpeed;
-        foreach (var b in _bodies)
-        {
-            if (b.Type != BodyType.Dynamic || !b.Awake)
-            {
-                continue;
-            }
-            var v = (b.Velocity + h * b.GravityScale * Gravity) / (1f + h * b.LinearDamping);
-            var speed = v.Length();
-            b.Velocity = speed > maxSpeed ? v * (maxSpeed / speed) : v;
-            b.Spin /= 1f + h * b.AngularDamping;
         }
     }
 
-    private static void IntegrateBody(Body b, float h)
+    private bool TriggerOverlaps(Collider a, Collider b)
     {
-        b.Center += h * b.Velocity;
-        b.SyncFromCenter(b.Angle + h * b.Spin);
+        if (a is EdgeChainCollider chain)
+        {
+            return ChainOverlaps(chain, b);
+        }
+        if (b is EdgeChainCollider otherChain)
+        {
+            return ChainOverlaps(otherChain, a);
+        }
+        return CollideShapes(a, b, 0f, out var m, out _, out _) && Overlapping(m);
     }
 
-    private void IntegratePositions(float h)
+    private bool ChainOverlaps(EdgeChainCollider chain, Collider shape)
     {
-        foreach (var b in _bodies)
+        var xf = chain.Body.Transform;
+        var grid = chain.Grid;
+        _segmentScratch.Clear();
+        grid.Query(shape.WorldAabb.InverseTransformed(xf), _segmentScratch);
+        foreach (var s in _segmentScratch)
         {
-            if ((b.Type == BodyType.Dynamic && b.Awake) || (b.Type == BodyType.Kinematic && b.IsMoving))
+            var hit = shape is CircleCollider circle
+                ? Collide.SegmentCircle(grid.A[s], grid.B[s], grid.B[grid.Next[s]], grid.Keys[s], xf.InverseApply(circle.WorldCenter), circle.Radius, 0f, out var m)
+                : CollideSegment(chain, s, (PolygonCollider)shape, 0f, out m);
+            if (hit && Overlapping(m))
             {
-                IntegrateBody(b, h);
+                return true;
             }
         }
+        return false;
     }
 
-    private void RecordTouches(int substep)
+    private static bool Overlapping(in Manifold m) =>
+        m.Point0.Separation < 0f || (m.PointCount > 1 && m.Point1.Separation < 0f);
+
+    private void RecordTouches()
     {
         var slop = Settings.LinearSlop;
         for (var i = 0; i < _solver.Count; i++)
@@ -375,7 +473,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            _contacts.RecordTouch(c, substep);
+            _contacts.RecordTouch(c);
             if (c.BodyA.Type == BodyType.Kinematic && c.BodyA.IsMoving)
             {
                 c.BodyB.TouchesMovingKinematic = true;

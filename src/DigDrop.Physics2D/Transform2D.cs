@@ -16,6 +16,13 @@ internal readonly struct Transform2D
         Sin = MathF.Sin(angle);
     }
 
+    public Transform2D(Vector2 position, float cos, float sin)
+    {
+        Position = position;
+        Cos = cos;
+        Sin = sin;
+    }
+
     public Vector2 Rotate(Vector2 v) => new(Cos * v.X - Sin * v.Y, Sin * v.X + Cos * v.Y);
 
     public Vector2 InverseRotate(Vector2 v) => new(Cos * v.X + Sin * v.Y, -Sin * v.X + Cos * v.Y);

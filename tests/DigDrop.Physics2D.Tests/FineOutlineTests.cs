@@ -23,10 +23,10 @@ public class FineOutlineTests
         world.CreateBody(BodyType.Static, Vector2.Zero).AddEdgeChain().SetPaths([[.. basin]]);
         var balls = Scene.PourBalls(world, 100, halfWidth, baseY: 0.3f, seed: 7);
 
-        var worst = Scene.SettleAndMeasureOverlap(world, balls, halfWidth);
+        var overlap = Scene.SettleAndMeasureOverlap(world, balls, halfWidth);
 
         Assert.All(balls, b => Assert.False(b.IsAwake));
-        Assert.True(worst < 0.1f, $"deepest overlap is {worst:P1} of a radius");
+        Scene.AssertSmallOverlap(overlap, betweenBalls: 0.1f);
     }
 
     [Fact]

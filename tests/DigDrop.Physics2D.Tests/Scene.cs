@@ -78,25 +78,38 @@ internal static class Scene
         }
     }
 
-    /// <summary>Steps until every ball sleeps (or 1000 steps pass); answers the deepest overlap of a ball with
-    /// another or with the box of floor y = 0 and walls at ±<paramref name="halfWidth"/>, as a share of a radius.</summary>
-    public static float SettleAndMeasureOverlap(PhysicsWorld world, List<Body> balls, float halfWidth)
+    /// <summary>
+    /// Steps until every ball sleeps (or 1000 steps pass); answers the deepest overlap of two balls, as a share of
+    /// the smaller radius, and of a ball with the box of floor y = 0 and walls at ±<paramref name="halfWidth"/>,
+    /// as a share of its radius.
+    /// </summary>
+    public static (float BetweenBalls, float IntoSurface) SettleAndMeasureOverlap(PhysicsWorld world, List<Body> balls, float halfWidth)
     {
         for (var steps = 0; balls.Any(b => b.IsAwake) && steps < 1000; steps++) world.Step(Step);
-        var worst = 0f;
+        float betweenBalls = 0f, intoSurface = 0f;
         for (var i = 0; i < balls.Count; i++)
         {
             var ri = Radius(balls[i]);
             var p = balls[i].Position;
-            worst = MathF.Max(worst, (ri - p.Y) / ri);
-            worst = MathF.Max(worst, (ri - (p.X + halfWidth)) / ri);
-            worst = MathF.Max(worst, (ri - (halfWidth - p.X)) / ri);
+            intoSurface = MathF.Max(intoSurface, (ri - p.Y) / ri);
+            intoSurface = MathF.Max(intoSurface, (ri - (p.X + halfWidth)) / ri);
+            intoSurface = MathF.Max(intoSurface, (ri - (halfWidth - p.X)) / ri);
             for (var j = i + 1; j < balls.Count; j++)
             {
                 var rj = Radius(balls[j]);
-                worst = MathF.Max(worst, (ri + rj - Vector2.Distance(p, balls[j].Position)) / MathF.Min(ri, rj));
+                betweenBalls = MathF.Max(betweenBalls, (ri + rj - Vector2.Distance(p, balls[j].Position)) / MathF.Min(ri, rj));
             }
         }
-        return worst;
+        return (betweenBalls, intoSurface);
+    }
+
+    /// <summary>
+    /// The overlaps a settled pile may keep: at most a fifth of the smaller radius between balls, a tenth of the
+    /// radius into a surface; a pile in a plain box has no wedges to squeeze it and is held to a tenth between balls.
+    /// </summary>
+    public static void AssertSmallOverlap((float BetweenBalls, float IntoSurface) overlap, float betweenBalls = 0.2f)
+    {
+        Assert.True(overlap.BetweenBalls <= betweenBalls, $"balls overlap by {overlap.BetweenBalls:P1} of the smaller radius");
+        Assert.True(overlap.IntoSurface <= 0.1f, $"a ball sinks {overlap.IntoSurface:P1} of its radius into a surface");
     }
 }

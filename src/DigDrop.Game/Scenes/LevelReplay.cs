@@ -23,6 +23,10 @@ public static class LevelReplay
     public static Outcome Play(HeadlessHost host, int number, LevelFile level, IReadOnlyList<StrokeData>? strokes = null)
     {
         QVN_LevelSelection.currentLevelNumber_Selected = number;
+        // Solutions are recorded from this state (the editor's play-test starts the same way), so a replay
+        // plays alike whatever ran on the host before it.
+        Platform.Runtime.GameRandom.Seed(0);
+        host.Engine.Clock.RestartPhysicsSteps();
         host.Engine.Scenes.Load(LevelScene.SceneName(number));
         var playback = new SolutionPlayback(strokes ?? level.Solution);
         int end = playback.LastFrame + SettleFrames;
