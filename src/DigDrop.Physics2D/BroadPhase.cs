@@ -11,6 +11,11 @@ namespace DigDrop.Physics2D;
 internal sealed class BroadPhase
 {
     private readonly List<Collider> _sorted = [];
+    /// <summary>
+    /// The sorted colliders' bounds, copied once a pass: most candidates fail on x, and testing them from one flat
+    /// array instead of through each collider object keeps the sweep in cache. Nothing a visit does moves bounds.
+    /// </summary>
+    private Aabb[] _boxes = new Aabb[64];
 
     public void Add(Collider collider) => _sorted.Add(collider);
 
@@ -21,25 +26,35 @@ internal sealed class BroadPhase
     {
         Sort();
         var count = _sorted.Count;
+        if (_boxes.Length < count)
+        {
+            _boxes = new Aabb[2 * count];
+        }
+        var boxes = _boxes.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            boxes[i] = _sorted[i].WorldAabb;
+        }
         for (var i = 0; i < count; i++)
         {
             var a = _sorted[i];
             visitor.Visit(a);
-            var boxA = a.WorldAabb;
+            var boxA = boxes[i];
+            // Read after the visits above: a contact found there may have woken this body.
             var activeA = a.Body.IsActive;
-            for (var j = i + 1; j < count; j++)
+            for (var j = i + 1; j < boxes.Length; j++)
             {
-                var b = _sorted[j];
-                var boxB = b.WorldAabb;
+                ref readonly var boxB = ref boxes[j];
                 if (boxB.Min.Y > boxA.Max.Y)
                 {
                     break;
                 }
-                if (boxB.Min.X > boxA.Max.X || boxA.Min.X > boxB.Max.X || a.Body == b.Body)
+                if (boxB.Min.X > boxA.Max.X || boxA.Min.X > boxB.Max.X)
                 {
                     continue;
                 }
-                if (!activeA && !b.Body.IsActive)
+                var b = _sorted[j];
+                if (a.Body == b.Body || (!activeA && !b.Body.IsActive))
                 {
                     continue;
                 }
