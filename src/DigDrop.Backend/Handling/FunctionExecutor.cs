@@ -19,10 +19,12 @@ internal sealed class FunctionExecutor(IBackendStore store, BackendSettings sett
     {
         if (string.IsNullOrEmpty(ticket)) return Task.FromResult(ApiError.Unauthorized());
 
+        // Hashed before the call joins the store's queue: on SQLite one writer runs every call in turn.
+        var ticketHash = SessionTickets.Hash(ticket);
         return store.InTransactionAsync(async tx =>
         {
             var now = clock.GetUtcNow();
-            var playerId = await tx.FindSessionPlayerAsync(SessionTickets.Hash(ticket), now);
+            var playerId = await tx.FindSessionPlayerAsync(ticketHash, now);
             if (playerId is null) return ApiError.Unauthorized();
             if (!ServerFunctions.All.TryGetValue(functionName, out var function))
                 return ApiError.NotFound($"There is no server function \"{functionName}\".");

@@ -48,11 +48,8 @@ internal sealed class SqlStoreTransaction(
         ("@player", e.PlayerId), ("@function", e.Function), ("@arguments", e.Arguments),
         ("@caller", e.CallerAddress), ("@at", Millis(e.At)));
 
-    public async Task<Balances> GetBalancesAsync(string playerId) =>
-        await QuerySingleAsync(
-            "SELECT coins, cash_cents FROM players WHERE player_id = @player",
-            r => new Balances(Long(r, 0), Long(r, 1)), ("@player", playerId))
-        ?? throw new InvalidOperationException("No balances for an unknown player.");
+    public Task<Balances> GetBalancesAsync(string playerId) =>
+        QueryBalancesAsync("SELECT coins, cash_cents FROM players WHERE player_id = @player", ("@player", playerId));
 
     public async Task<Balances> AddLedgerEntryAsync(LedgerEntry entry)
     {
@@ -63,12 +60,16 @@ internal sealed class SqlStoreTransaction(
             """,
             ("@player", entry.PlayerId), ("@currency", CurrencyName(entry.Currency)),
             ("@amount", entry.Amount), ("@reason", entry.Reason), ("@at", Millis(entry.At)));
-        var column = entry.Currency == Currency.Coins
-            ? "UPDATE players SET coins = coins + @amount WHERE player_id = @player"
-            : "UPDATE players SET cash_cents = cash_cents + @amount WHERE player_id = @player";
-        await ExecuteAsync(column, ("@amount", entry.Amount), ("@player", entry.PlayerId));
-        return await GetBalancesAsync(entry.PlayerId);
+        // The new balances come back from the update itself: one statement fewer on the writer per entry.
+        var credit = entry.Currency == Currency.Coins
+            ? "UPDATE players SET coins = coins + @amount WHERE player_id = @player RETURNING coins, cash_cents"
+            : "UPDATE players SET cash_cents = cash_cents + @amount WHERE player_id = @player RETURNING coins, cash_cents";
+        return await QueryBalancesAsync(credit, ("@amount", entry.Amount), ("@player", entry.PlayerId));
     }
+
+    private async Task<Balances> QueryBalancesAsync(string sql, params (string Name, object? Value)[] parameters) =>
+        await QuerySingleAsync(sql, r => new Balances(Long(r, 0), Long(r, 1)), parameters)
+        ?? throw new InvalidOperationException("No balances for an unknown player.");
 
     public Task<DailyClaim?> FindLastDailyClaimAsync(string playerId) => QuerySingleAsync(
         "SELECT day_number, series_day FROM daily_claims WHERE player_id = @player ORDER BY day_number DESC LIMIT 1",

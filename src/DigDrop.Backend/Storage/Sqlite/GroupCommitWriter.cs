@@ -57,20 +57,21 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
             var connection = (SqliteConnection)_connection.Connection;
             using var transaction = connection.BeginTransaction(deferred: false);
             var store = new SqlStoreTransaction(connection, transaction, lockPlayerSql: null, _connection);
-            for (var i = 0; i < batch.Count; i++)
+            foreach (var unit in batch)
             {
-                var savepoint = "unit" + i;
-                transaction.Save(savepoint);
+                // Each unit's savepoint is released before the next one begins, so one name serves
+                // them all and its three statements stay compiled on the writer's connection.
+                Savepoint("SAVEPOINT unit", transaction);
                 try
                 {
-                    await batch[i].RunAsync(store);
-                    transaction.Release(savepoint);
+                    await unit.RunAsync(store);
+                    Savepoint("RELEASE unit", transaction);
                 }
                 catch (Exception fault)
                 {
-                    transaction.Rollback(savepoint);
-                    transaction.Release(savepoint);
-                    batch[i].Failed(fault);
+                    Savepoint("ROLLBACK TO unit", transaction);
+                    Savepoint("RELEASE unit", transaction);
+                    unit.Failed(fault);
                 }
             }
             transaction.Commit();
@@ -84,6 +85,13 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
             _connection = null;
         }
         foreach (var unit in batch) unit.Deliver();
+    }
+
+    private void Savepoint(string sql, SqliteTransaction transaction)
+    {
+        var command = _connection!.For(sql);
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>The writer never checkpoints inside a commit; <see cref="WalCheckpointer"/> does that beside it.</summary>

@@ -36,7 +36,10 @@ public sealed class SqliteBackendStore : IBackendStore
         {
             using (var wal = connection.CreateCommand())
             {
-                wal.CommandText = "PRAGMA journal_mode = WAL;";
+                // A call dirties one leaf in each of several indexes, and a commit writes and syncs
+                // every dirty page whole: small pages make each shared sync shorter. The size only
+                // takes on a file that has no tables yet; an existing file keeps its own.
+                wal.CommandText = "PRAGMA page_size = 1024; PRAGMA journal_mode = WAL;";
                 wal.ExecuteNonQuery();
             }
             SqliteMigrations.Apply(connection);
