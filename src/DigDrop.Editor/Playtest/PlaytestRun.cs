@@ -1,6 +1,5 @@
 using DigDrop.Editor.Window;
 using DigDrop.Game.Scenes;
-using DigDrop.Game.Screens;
 using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Editor.Playtest;
@@ -24,12 +23,8 @@ public static class PlaytestRun
         engine.Post(() =>
         {
             int number = session.Document.Number;
-            string scene = LevelScene.SceneName(number);
-            engine.Scenes.Register(scene, () => LevelScene.Build(level));
-            GameRandom.Seed(0); // recorded solutions are made and replayed at seed 0
-            engine.Clock.RestartPhysicsSteps();
-            QVN_LevelSelection.currentLevelNumber_Selected = number;
-            engine.Scenes.Load(scene);
+            engine.Scenes.Register(LevelScene.SceneName(number), () => LevelScene.Build(level));
+            LevelReplay.OpenAsRecorded(engine, number);
             engine.WindowTitle = $"Play-testing {session.Document.FileName} — Dig & Drop level editor";
             PlaytestOverlay.Build(session);
         });

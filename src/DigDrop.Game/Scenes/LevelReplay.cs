@@ -19,15 +19,23 @@ public static class LevelReplay
     /// <summary>Frames allowed after the last stroke for the balls to settle and the finish to decide.</summary>
     const int SettleFrames = 60 * 20;
 
+    /// <summary>
+    /// Opens level <paramref name="number"/> (already registered) from the state its solutions are
+    /// recorded in: seed 0 and a fresh physics step clock, so it plays alike whatever ran before it.
+    /// The editor's play-test records from here and the replay plays from here.
+    /// </summary>
+    public static void OpenAsRecorded(Platform.Runtime.Engine engine, int number)
+    {
+        QVN_LevelSelection.currentLevelNumber_Selected = number;
+        Platform.Runtime.GameRandom.Seed(0);
+        engine.Clock.RestartPhysicsSteps();
+        engine.Scenes.Load(LevelScene.SceneName(number));
+    }
+
     /// <summary>Plays level <paramref name="number"/> (already registered with its file) with its solution or the given strokes.</summary>
     public static Outcome Play(HeadlessHost host, int number, LevelFile level, IReadOnlyList<StrokeData>? strokes = null)
     {
-        QVN_LevelSelection.currentLevelNumber_Selected = number;
-        // Solutions are recorded from this state (the editor's play-test starts the same way), so a replay
-        // plays alike whatever ran on the host before it.
-        Platform.Runtime.GameRandom.Seed(0);
-        host.Engine.Clock.RestartPhysicsSteps();
-        host.Engine.Scenes.Load(LevelScene.SceneName(number));
+        OpenAsRecorded(host.Engine, number);
         var playback = new SolutionPlayback(strokes ?? level.Solution);
         int end = playback.LastFrame + SettleFrames;
         var finish = Platform.Runtime.SceneObject.FindObjectOfType<Finish>(includeInactive: true)!;

@@ -15,11 +15,10 @@ public static class DailyBonusPage
 {
     public static QVN_DailyRewards Build(Transform parent)
     {
-        var page = UiBuild.Cover(parent, "Daily bonus page", new Colour(0.08f, 0.03f, 0.02f, 0.72f)).Object;
+        var page = UiBuild.Cover(parent, "Daily bonus page", RibbonTitle.PageShade).Object;
 
         var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, new Vector2(0f, 0f), new Vector2(900f, 1180f));
-        var ribbon = UiBuild.Panel(panel.Transform, "Ribbon", UiBuild.Top, new Vector2(0f, 30f), new Vector2(700f, 170f), Palette.Coral, SpriteNames.Pill);
-        UiBuild.Heading(ribbon.Transform, "Title", "DAILY BONUS", 80f, UiBuild.Centre, new Vector2(0f, 6f), new Vector2(660f, 140f));
+        RibbonTitle.Build(panel.Transform, "Title", "DAILY BONUS", 700f, Palette.Coral);
         var close = UiBuild.Button(panel.Transform, "Close", "X", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(120f, 120f), Palette.Coral);
 
         var day = UiBuild.Panel(panel.Transform, "Day badge", UiBuild.Top, new Vector2(0f, -200f), new Vector2(380f, 110f), Palette.Orange, SpriteNames.Pill);

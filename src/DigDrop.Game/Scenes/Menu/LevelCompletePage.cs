@@ -18,7 +18,7 @@ public static class LevelCompletePage
 
     public static QVN_LevelComplete Build(Transform parent)
     {
-        var page = UiBuild.Cover(parent, "Level complete page", new Colour(0.08f, 0.03f, 0.02f, 0.72f)).Object;
+        var page = UiBuild.Cover(parent, "Level complete page", RibbonTitle.PageShade).Object;
 
         var component = new QVN_LevelComplete();
         component.coinText = Badge(page.Transform, "Coins badge", SpriteNames.Coin, "Coin text", new Vector2(0.27f, 1f));
@@ -27,8 +27,7 @@ public static class LevelCompletePage
         component.cashText = cashBadge;
 
         var panel = UiBuild.Panel(page.Transform, "Panel", UiBuild.Centre, PanelPosition, PanelSize);
-        var ribbon = UiBuild.Panel(panel.Transform, "Ribbon", UiBuild.Top, new Vector2(0f, 30f), new Vector2(660f, 170f), Palette.Orange, SpriteNames.Pill);
-        component.levelCompletdText = UiBuild.Heading(ribbon.Transform, "Level text", "Level", 88f, UiBuild.Centre, new Vector2(0f, 6f), new Vector2(620f, 140f));
+        component.levelCompletdText = RibbonTitle.Build(panel.Transform, "Level text", "Level", 660f, Palette.Orange, fontSize: 88f);
         var completed = UiBuild.Label(panel.Transform, "Completed", "COMPLETED!", 84f, UiBuild.Top, new Vector2(0f, -160f), new Vector2(860f, 110f), Palette.Green);
         UiBuild.Emboss(completed, Palette.GreenDark);
         var stars = Stars(panel.Transform);

@@ -14,10 +14,9 @@ public static class LostPanelBuilder
 {
     public static LostPanel Build(Transform parent)
     {
-        var shade = UiBuild.Cover(parent, "Lost panel", new Colour(0.08f, 0.03f, 0.02f, 0.72f)).Object;
+        var shade = UiBuild.Cover(parent, "Lost panel", RibbonTitle.PageShade).Object;
         var panel = UiBuild.Panel(shade.Transform, "Panel", UiBuild.Centre, new Vector2(0f, 60f), new Vector2(860f, 880f));
-        var ribbon = UiBuild.Panel(panel.Transform, "Ribbon", UiBuild.Top, new Vector2(0f, 30f), new Vector2(660f, 170f), Palette.Coral, SpriteNames.Pill);
-        var title = UiBuild.Heading(ribbon.Transform, "Title", "Stuck!", 80f, UiBuild.Centre, new Vector2(0f, 6f), new Vector2(620f, 140f));
+        var title = RibbonTitle.Build(panel.Transform, "Title", "Stuck!", 660f, Palette.Coral);
         UiBuild.Label(panel.Transform, "Count caption", "Balls in the box", 60f, UiBuild.Top, new Vector2(0f, -200f), new Vector2(760f, 90f), Palette.Brown);
         var count = UiBuild.Label(panel.Transform, "Count", "0 / 0", 150f, UiBuild.Top, new Vector2(0f, -330f), new Vector2(760f, 180f), Palette.Coral);
         UiBuild.Emboss(count, Palette.Brown);
