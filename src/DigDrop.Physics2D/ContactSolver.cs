@@ -217,35 +217,21 @@ internal sealed class ContactSolver
     public void WarmStart(Span<BodyState> states)
     {
         var rows = _rows.AsSpan(0, Count);
+        ref var first = ref MemoryMarshal.GetReference(states);
         for (var i = 0; i < rows.Length; i++)
         {
             ref var r = ref rows[i];
-            ref var a = ref states[r.A];
-            ref var b = ref states[r.B];
-            var t = MathUtil.RightPerp(r.Normal);
-            var vA = a.Velocity;
-            var wA = a.Spin;
-            var vB = b.Velocity;
-            var wB = b.Spin;
-            var impulse = r.P0.NormalImpulse * r.Normal + r.P0.TangentImpulse * t;
-            vA -= a.InverseMass * impulse;
-            wA -= a.InverseInertia * MathUtil.Cross(r.P0.AnchorA, impulse);
-            vB += b.InverseMass * impulse;
-            wB += b.InverseInertia * MathUtil.Cross(r.P0.AnchorB, impulse);
+            ref var a = ref Unsafe.Add(ref first, r.A);
+            ref var b = ref Unsafe.Add(ref first, r.B);
+            var v = new RowVelocities(a, b);
+            v.Push(in r.P0, r.Normal.X, r.Normal.Y);
             if (r.PointCount > 1)
             {
-                impulse = r.P1.NormalImpulse * r.Normal + r.P1.TangentImpulse * t;
-                vA -= a.InverseMass * impulse;
-                wA -= a.InverseInertia * MathUtil.Cross(r.P1.AnchorA, impulse);
-                vB += b.InverseMass * impulse;
-                wB += b.InverseInertia * MathUtil.Cross(r.P1.AnchorB, impulse);
+                v.Push(in r.P1, r.Normal.X, r.Normal.Y);
             }
-            wA -= a.InverseInertia * r.RollingImpulse;
-            wB += b.InverseInertia * r.RollingImpulse;
-            a.Velocity = vA;
-            a.Spin = wA;
-            b.Velocity = vB;
-            b.Spin = wB;
+            v.WA -= v.IA * r.RollingImpulse;
+            v.WB += v.IB * r.RollingImpulse;
+            v.StoreInto(ref a, ref b);
         }
     }
 
@@ -294,10 +280,7 @@ internal sealed class ContactSolver
             {
                 v.Normal(ref r.P1, nx, ny, dx, dy, in a, in b, slop, in push);
             }
-            a.Velocity = new Vector2(v.VAX, v.VAY);
-            a.Spin = v.WA;
-            b.Velocity = new Vector2(v.VBX, v.VBY);
-            b.Spin = v.WB;
+            v.StoreInto(ref a, ref b);
         }
     }
 
@@ -347,16 +330,33 @@ internal sealed class ContactSolver
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private void Apply(in RowPoint p, float impulse, float dx, float dy)
+        private void Apply(in RowPoint p, float impulse, float dx, float dy) => Apply(in p, impulse * dx, impulse * dy);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void Apply(in RowPoint p, float px, float py)
         {
-            var px = impulse * dx;
-            var py = impulse * dy;
             VAX -= MA * px;
             VAY -= MA * py;
             WA -= IA * (p.AnchorA.X * py - p.AnchorA.Y * px);
             VBX += MB * px;
             VBY += MB * py;
             WB += IB * (p.AnchorB.X * py - p.AnchorB.Y * px);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly void StoreInto(ref BodyState a, ref BodyState b)
+        {
+            a.Velocity = new Vector2(VAX, VAY);
+            a.Spin = WA;
+            b.Velocity = new Vector2(VBX, VBY);
+            b.Spin = WB;
+        }
+
+        /// <summary>Applies the point's carried normal and friction impulses again, as one push along their sum.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Push(in RowPoint p, float nx, float ny)
+        {
+            Apply(in p, p.NormalImpulse * nx + p.TangentImpulse * ny, p.NormalImpulse * ny + p.TangentImpulse * -nx);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -414,12 +414,13 @@ internal sealed class ContactSolver
     public void ProjectPositions(Span<BodyState> states)
     {
         var rows = _rows.AsSpan(0, Count);
+        ref var first = ref MemoryMarshal.GetReference(states);
         var slop = _settings.LinearSlop;
         for (var i = 0; i < rows.Length; i++)
         {
             ref var r = ref rows[i];
-            ref var a = ref states[r.A];
-            ref var b = ref states[r.B];
+            ref var a = ref Unsafe.Add(ref first, r.A);
+            ref var b = ref Unsafe.Add(ref first, r.B);
             var k = a.InverseMass + b.InverseMass;
             if (k <= 0f)
             {
