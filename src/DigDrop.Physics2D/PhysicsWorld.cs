@@ -503,7 +503,15 @@ public sealed class PhysicsWorld
                 continue;
             }
             var speed = MathF.Max(b.Velocity.Length(), MathF.Abs(b.Spin) * b.MaxExtent);
-            b.SleepTime = speed > Settings.SleepSpeed || b.TouchesMovingKinematic ? 0f : b.SleepTime + dt;
+            var still = speed <= Settings.SleepSpeed || b.RestDrift <= Settings.SleepDrift;
+            if (still && !b.TouchesMovingKinematic)
+            {
+                b.SleepTime += dt;
+            }
+            else
+            {
+                b.StartRest();
+            }
             b.TouchesMovingKinematic = false;
             b.IslandIndex = count++;
         }
