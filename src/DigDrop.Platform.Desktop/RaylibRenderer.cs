@@ -15,6 +15,7 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
     readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new();
     readonly List<Mesh> _stale = new();
     readonly LitShader _shader = new();
+    readonly FaceCulling _faces = new();
     Material _material;
     readonly Font _font;
 
@@ -53,7 +54,8 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
             GlAxes.Point(position), GlAxes.Point(position + camera.Transform.Forward), GlAxes.Point(camera.Transform.Up),
             camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling(); // the z flip reverses winding, and thin walls are seen from both sides
+        // Thin walls are seen from both sides; a closed mesh's inner faces are skipped, which halves a ball's triangles.
+        _faces.Begin();
         _shader.SetFrame(GlAxes.Point(position));
         long frame = engine.Clock.FrameCount;
         foreach (var display in DrawList.Meshes)
@@ -65,9 +67,11 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
             if (gpu.Mesh.VertexCount == 0) continue;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Colour);
             _shader.SetUnlit(material.Unlit);
-            Raylib.DrawMesh(gpu.Mesh, _material, GlAxes.Model(display.Transform.WorldMatrix));
+            var world = display.Transform.WorldMatrix;
+            _faces.Set(mesh.Closed ? GlAxes.OutsideFaces(world) : Faces.Both);
+            Raylib.DrawMesh(gpu.Mesh, _material, GlAxes.Model(world));
         }
-        Rlgl.EnableBackfaceCulling();
+        _faces.End();
         Raylib.EndMode3D();
     }
 
