@@ -75,6 +75,14 @@ sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < indexCount; i++) _mesh.Indices[i] = (ushort)source.Triangles[i];
     }
 
+    /// <summary>Draws with whatever shader and uniforms are bound.</summary>
+    public void Draw()
+    {
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        if (_indexed) Rlgl.DrawVertexArrayElements(0, _mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, _mesh.VertexCount);
+    }
+
     static byte ToByte(float component) => (byte)Math.Clamp(MathF.Round(component * 255f), 0f, 255f);
 
     public void Dispose()
