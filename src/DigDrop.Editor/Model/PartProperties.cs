@@ -74,6 +74,7 @@ public static class PartProperties
         Number("Camera start", l => l.CameraStartY, (l, v) => l with { CameraStartY = v }, 0.25f, -500f, 500f),
         Number("Camera offset", l => l.CameraOffset, (l, v) => l with { CameraOffset = v }, 0.25f, -20f, 20f),
         Number("Cutter radius", l => l.CutterRadius, (l, v) => l with { CutterRadius = v }, 0.05f, 0.05f, 3f),
+        Number("Ball size", l => l.BallSize, (l, v) => l with { BallSize = v }, 0.005f, LevelFile.SmallestBallSize, LevelFile.LargestBallSize),
         new("Sand", l => ColourSteps.Describe(l.Theme.Sand), (l, d) => l with { Theme = l.Theme with { Sand = ColourSteps.StepFirst(l.Theme.Sand, d) } }),
         new("Sand colours", l => l.Theme.Sand.Count.ToString(CultureInfo.InvariantCulture), (l, d) => l with { Theme = l.Theme with { Sand = ColourSteps.Resize(l.Theme.Sand, d) } }),
         new("Walls", l => ColourSteps.Describe(l.Theme.Walls), (l, d) => l with { Theme = l.Theme with { Walls = ColourSteps.StepFirst(l.Theme.Walls, d) } }),

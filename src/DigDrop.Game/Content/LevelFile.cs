@@ -19,6 +19,9 @@ public sealed record LevelFile
     public float CameraOffset { get; init; } = 1.5f;
     public float CameraStartY { get; init; }
     public float CutterRadius { get; init; } = 0.5f;
+    /// <summary>Every ball of the level is this wide, in units: one size per level reads as one kind of ball.</summary>
+    public float BallSize { get; init; } = DefaultBallSize;
+    public const float DefaultBallSize = 0.19f, SmallestBallSize = 0.175f, LargestBallSize = 0.23f;
     public bool Logo { get; init; }
     public IReadOnlyList<DestroyerData> Destroyers { get; init; } = Array.Empty<DestroyerData>();
     public IReadOnlyList<SurfaceData> KillSurfaces { get; init; } = Array.Empty<SurfaceData>();
@@ -31,6 +34,8 @@ public sealed record LevelFile
     public int? SolutionStars { get; init; }
     /// <summary>A one-line hint shown on the level's first frames, once per player, where a mechanic first appears.</summary>
     public string? Hint { get; init; }
+
+    public int BallCount => Balls.Sum(g => g.Columns * g.Rows);
 }
 
 public sealed record RegionData(Vector2 Position, int Width, int Height, float Scale, bool RandomObstacle, IReadOnlyList<StampData> Stamps);

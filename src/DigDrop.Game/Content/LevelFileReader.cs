@@ -20,12 +20,14 @@ public static class LevelFileReader
     public static LevelFile Read(string fileName, string json)
     {
         var root = JsonFields.Root(fileName, Parse(fileName, json));
+        float ballSize = root.Number("ballSize", LevelFile.DefaultBallSize, min: LevelFile.SmallestBallSize, max: LevelFile.LargestBallSize);
         return new LevelFile
         {
             Comment = LeadingComment(json),
             Name = root.Text("name"),
             Regions = root.List("regions", ReadRegion, required: true),
-            Balls = root.List("balls", ReadBalls, required: true),
+            Balls = root.List("balls", f => ReadBalls(f, ballSize), required: true),
+            BallSize = ballSize,
             Finish = ReadFinish(root.Object("finish")),
             Theme = ReadTheme(root.Object("theme")),
             CameraOffset = root.Number("cameraOffset", 1.5f),
@@ -97,11 +99,12 @@ public static class LevelFileReader
         f.Point("size", System.Numerics.Vector2.One),
         f.Number("rotation", 0f));
 
-    static BallGroupData ReadBalls(JsonFields f) => new(
+    /// <summary>Balls closer than their size would start inside each other and burst apart on the first step.</summary>
+    static BallGroupData ReadBalls(JsonFields f, float ballSize) => new(
         f.Point("at"),
         f.Whole("columns", 1, min: 1, max: 50),
         f.Whole("rows", 1, min: 1, max: 50),
-        f.Number("spacing", 0.22f, min: 0.05f),
+        f.Number("spacing", MathF.Max(0.22f, ballSize), min: ballSize),
         f.Flag("active"),
         f.ColourList("colors"),
         f.ColourField("inactiveColor", Platform.Rendering.Colour.FromHex("#9AA0A8")));

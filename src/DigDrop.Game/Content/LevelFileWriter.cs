@@ -25,6 +25,7 @@ public static class LevelFileWriter
         fields.Add($"\"cameraOffset\": {Number(level.CameraOffset)}");
         if (level.CameraStartY != 0f) fields.Add($"\"cameraStartY\": {Number(level.CameraStartY)}");
         fields.Add($"\"cutterRadius\": {Number(level.CutterRadius)}");
+        if (level.BallSize != LevelFile.DefaultBallSize) fields.Add($"\"ballSize\": {Number(level.BallSize)}");
         if (level.Logo) fields.Add("\"logo\": true");
         fields.Add("\"theme\": {\n"
             + $"    \"sand\": {Colours(level.Theme.Sand)},\n"

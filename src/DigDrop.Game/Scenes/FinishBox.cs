@@ -16,41 +16,44 @@ namespace DigDrop.Game.Scenes;
 /// </summary>
 static class FinishBox
 {
-    const float Width = 2.2f, Height = 1.3f, Side = 0.14f;
+    const float Side = BoxSize.Side;
 
-    public static Finish Build(Transform parent, FinishData data, ParticleEffect confetti)
+    public static Finish Build(Transform parent, LevelFile level, ParticleEffect confetti)
     {
+        var data = level.Finish;
+        var size = BoxSize.For(level);
+        float width = size.Width, height = size.Height;
         var box = new SceneObject("Finish box", parent);
         box.Transform.Position = new Vector3(data.Position, 0f);
         var boxMaterial = new Material("Box", LevelLook.BoxColour);
 
         var body = new SceneObject("Body", box.Transform); // what the bounce and close clips move
-        Part(body, "Floor", new Vector2(0f, -Height / 2f), new Vector2(Width, Side), boxMaterial);
-        Part(body, "Left side", new Vector2(-Width / 2f, 0f), new Vector2(Side, Height), boxMaterial);
-        Part(body, "Right side", new Vector2(Width / 2f, 0f), new Vector2(Side, Height), boxMaterial);
+        Part(body, "Floor", new Vector2(0f, -height / 2f), new Vector2(width, Side), boxMaterial);
+        Part(body, "Left side", new Vector2(-width / 2f, 0f), new Vector2(Side, height), boxMaterial);
+        Part(body, "Right side", new Vector2(width / 2f, 0f), new Vector2(Side, height), boxMaterial);
 
         var fill = new SceneObject("Fill", body.Transform);
-        fill.Transform.LocalPosition = new Vector3(0f, -Height / 2f, 0.3f);
-        fill.Transform.LocalScale = new Vector3(Width - Side, 0f, 0.1f);
+        fill.Transform.LocalPosition = new Vector3(0f, -height / 2f + Side / 2f, 0.3f);
+        fill.Transform.LocalScale = new Vector3(width - Side, 0f, 0.1f);
         LevelPieces.Display(fill, FillMesh(), new Material("Fill", LevelLook.FillColour.WithAlpha(0.9f)) { Unlit = true });
 
         var lid = new SceneObject("Lid", body.Transform);
-        lid.Transform.LocalPosition = new Vector3(0f, Height / 2f + Side / 2f, 0f);
+        lid.Transform.LocalPosition = new Vector3(0f, height / 2f + Side / 2f, 0f);
         lid.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         var lidLook = new SceneObject("Look", lid.Transform);
-        lidLook.Transform.LocalScale = new Vector3(Width + Side, Side, 0.5f);
+        lidLook.Transform.LocalScale = new Vector3(width + Side, Side, 0.5f);
         LevelPieces.Display(lidLook, LevelLook.Cube, boxMaterial);
 
         var trigger = box.AddComponent<BoxShape>();
         // From the inner faces of the sides and down through the floor: a ball lying in the box is
         // always inside the area, so it never seems to leave and come back as it settles, while a
         // ball outside the box cannot reach the area through the sides.
-        trigger.Size = new Vector2(Width - Side, Height + Side / 2f);
+        trigger.Size = new Vector2(width - Side, height + Side / 2f);
         trigger.Offset = new Vector2(0f, -Side / 4f);
         trigger.IsTrigger = true;
 
         var count = new SceneObject("Count", box.Transform);
-        count.Transform.LocalPosition = new Vector3(0f, Height / 2f + 0.55f, -0.4f);
+        count.Transform.LocalPosition = new Vector3(0f, height / 2f + 0.55f, -0.4f);
         var text = count.AddComponent<WorldText>();
         text.Size = 0.6f;
         text.Colour = Colour.White;
@@ -69,7 +72,7 @@ static class FinishBox
 
         var progress = box.AddComponent<Animator>();
         progress.AddClip(new AnimationClip("Progress", 1f) { DrivenBy = "CompleteLevel" }.Track(AnimatedProperty.LocalScale, "Body/Fill",
-            new Keyframe(0f, new Vector3(Width - Side, 0f, 0.1f)), new Keyframe(1f, new Vector3(Width - Side, Height - Side, 0.1f))));
+            new Keyframe(0f, new Vector3(width - Side, 0f, 0.1f)), new Keyframe(1f, new Vector3(width - Side, size.InnerHeight * BoxSize.GoalFill, 0.1f))));
         var finish = box.AddComponent<Finish>();
         finish.waitTimer = data.WaitTimer;
         finish.boxAnim = boxAnimator;
@@ -118,7 +121,7 @@ static class FinishBox
     }
 
     /// <summary>The underside of the box's floor.</summary>
-    public static float BottomOf(FinishData data) => data.Position.Y - Height / 2f - Side / 2f;
+    public static float BottomOf(LevelFile level) => level.Finish.Position.Y - BoxSize.For(level).Height / 2f - Side / 2f;
 
     static void Part(SceneObject body, string name, Vector2 at, Vector2 size, Material material)
     {

@@ -44,7 +44,7 @@ static class LevelPieces
         stamp.size = data.Size;
     }
 
-    public static void Balls(Transform parent, BallGroupData group, ref int count)
+    public static void Balls(Transform parent, BallGroupData group, float size, ref int count)
     {
         for (int row = 0; row < group.Rows; row++)
             for (int column = 0; column < group.Columns; column++)
@@ -62,6 +62,7 @@ static class LevelPieces
                 component.isPreactive = group.IsPreactive;
                 component.activeColors = new Ball.ColorSet { colors = group.Colors.ToArray() };
                 component.inactiveColor = group.InactiveColor;
+                ball.AddComponent<LevelBallSize>().size = size;
             }
     }
 

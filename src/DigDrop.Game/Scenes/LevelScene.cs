@@ -39,14 +39,14 @@ public static class LevelScene
         DigFeedbackLayout.Build(tool);
 
         int balls = 0;
-        foreach (var group in level.Balls) LevelPieces.Balls(root.Transform, group, ref balls);
+        foreach (var group in level.Balls) LevelPieces.Balls(root.Transform, group, level.BallSize, ref balls);
         foreach (var d in level.Destroyers) LevelPieces.Destroyer(root.Transform, d);
         foreach (var k in level.KillSurfaces) LevelPieces.KillSurface(root.Transform, k);
         foreach (var r in level.Rotating) LevelPieces.RotatingBody(root.Transform, r);
         foreach (var b in level.Bars) LevelPieces.Bar(root.Transform, b);
         foreach (var d in level.Decorations) LevelPieces.Decoration(root.Transform, d);
         foreach (var c in level.CashItems) LevelPieces.CashItem(root.Transform, c);
-        var finish = FinishBox.Build(root.Transform, level.Finish, confetti);
+        var finish = FinishBox.Build(root.Transform, level, confetti);
         if (level.Logo) Logo(root.Transform, level);
         if (level.Hint is { } hint) LevelHintLayout.Build(hint, QVN_LevelSelection.currentLevelNumber_Selected);
 
@@ -75,7 +75,7 @@ public static class LevelScene
     static LevelColumn Column(LevelFile level)
     {
         const float roomUnderBox = 0.3f;
-        float bottom = MathF.Min(LevelColumn.OutOfPlayBelow(level), FinishBox.BottomOf(level.Finish) - roomUnderBox);
+        float bottom = MathF.Min(LevelColumn.OutOfPlayBelow(level), FinishBox.BottomOf(level) - roomUnderBox);
         float inner = InnerWall(level);
         return new LevelColumn(-inner, inner, bottom, SideWallZ + SideWallDepth / 2f);
     }

@@ -25,6 +25,7 @@ public sealed class LevelFileReaderTests : GameTest
         Assert.Equal((StampKind.Rectangle, 30f), (stamp.Kind, stamp.Rotation));
         Assert.Equal(2f, level.Finish.WaitTimer);
         Assert.Equal(0.5f, level.CutterRadius);
+        Assert.Equal((LevelFile.DefaultBallSize, 0.22f), (level.BallSize, level.Balls[0].Spacing));
         Assert.Empty(level.Destroyers);
         Assert.Equal((null, null), (level.SolutionStars, level.Hint));
     }
@@ -46,6 +47,8 @@ public sealed class LevelFileReaderTests : GameTest
     [InlineData("\"sand\": [\"#F4C26B\"]", "\"sand\": []", "theme.sand", "needs at least one colour")]
     [InlineData("\"finish\": { \"at\": [0, -3] }", "\"finish\": { \"at\": [0, -3] ", "line", "is not valid JSON")]
     [InlineData("\"name\": \"Test\",", "\"name\": \"Test\", \"solutionStars\": 4,", "solutionStars", "must lie between 1 and 3")]
+    [InlineData("\"name\": \"Test\",", "\"name\": \"Test\", \"ballSize\": 0.1,", "ballSize", "must lie between 0.175 and 0.23")]
+    [InlineData("\"rows\": 2,", "\"rows\": 2, \"spacing\": 0.18,", "balls[0].spacing", "must lie between 0.19 and")]
     public void A_broken_file_is_refused_naming_the_file_and_the_field(string find, string replace, string field, string problem)
     {
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read("lvl9.json", Valid.Replace(find, replace)));

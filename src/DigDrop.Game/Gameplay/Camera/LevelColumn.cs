@@ -23,7 +23,7 @@ public readonly record struct LevelColumn(float Left, float Right, float Bottom,
     {
         // A region's outline runs through its outer cell centres: (height − 1) cells of its scale tall.
         float regions = level.Regions.Count == 0 ? float.PositiveInfinity : level.Regions.Min(r => r.Position.Y - (r.Height - 1) * r.Scale / 2f);
-        return MathF.Min(regions, FinishBox.BottomOf(level.Finish));
+        return MathF.Min(regions, FinishBox.BottomOf(level));
     }
 
     /// <summary>The lowest the camera may stand at <paramref name="distance"/> from the surface before its view shows what lies under the column.</summary>

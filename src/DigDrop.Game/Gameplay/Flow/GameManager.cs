@@ -102,7 +102,10 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void CalculatGoal() => levelGoal = CountGoal();
 
-    static int CountGoal() => (int)(SceneObject.FindObjectsOfType<Ball>().Count * GoalShare);
+    static int CountGoal() => GoalFor(SceneObject.FindObjectsOfType<Ball>().Count);
+
+    /// <summary>The goal a level of <paramref name="balls"/> balls sets.</summary>
+    public static int GoalFor(int balls) => (int)(balls * GoalShare);
 
     public void delayHideLoading() => CommonLoader_bs.hideLoading();
 
