@@ -1,3 +1,4 @@
+using System.Numerics;
 using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 
@@ -32,9 +33,7 @@ public sealed class LogoFit : Behaviour
     {
         if (_text is null || Camera.Main is not { } camera) return;
         float depth = Transform.Position.Z - camera.Transform.Position.Z;
-        var engine = Engine.Current;
-        float aspect = engine.ScreenHeight == 0 ? 1f : (float)engine.ScreenWidth / engine.ScreenHeight;
-        float viewWidth = 2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * aspect;
+        float viewWidth = camera.ScreenToWorldPoint(new Vector2(Engine.Current.ScreenWidth, 0f), depth).X - camera.ScreenToWorldPoint(Vector2.Zero, depth).X;
         _text.Size = MathF.Min(_fullSize, MostOfView * viewWidth / WidthPerSize);
     }
 }
