@@ -40,6 +40,9 @@ public sealed class Body
     /// </summary>
     internal bool ActiveWhenPaired;
     internal float SleepTime;
+    /// <summary>Where the body was when its present rest began: a body jittering in place never strays far from it.</summary>
+    private Vector2 _restCenter;
+    private float _restAngle;
     internal bool Awake = true;
     internal bool TouchesMovingKinematic;
     internal int IslandIndex;
@@ -56,6 +59,7 @@ public sealed class Body
         _angle = angle;
         Transform = new Transform2D(position, angle);
         Center = position;
+        StartRest();
     }
 
     public PhysicsWorld World { get; }
@@ -171,7 +175,7 @@ public sealed class Body
     public void Wake()
     {
         Awake = true;
-        SleepTime = 0f;
+        StartRest();
     }
 
     internal void WakeIfSleeping()
@@ -179,9 +183,20 @@ public sealed class Body
         if (_type == BodyType.Dynamic && !Awake)
         {
             Awake = true;
-            SleepTime = 0f;
+            StartRest();
         }
     }
+
+    /// <summary>Starts the body's rest afresh from where it is now.</summary>
+    internal void StartRest()
+    {
+        SleepTime = 0f;
+        _restCenter = Center;
+        _restAngle = _angle;
+    }
+
+    /// <summary>How far the body has moved, or turned at its farthest point, since its present rest began.</summary>
+    internal float RestDrift => MathF.Max(Vector2.Distance(Center, _restCenter), MathF.Abs(_angle - _restAngle) * MaxExtent);
 
     /// <summary>
     /// Moves a kinematic body to this placement over the next step. The body gets the velocity of the move for

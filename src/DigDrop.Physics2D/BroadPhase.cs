@@ -17,7 +17,14 @@ internal sealed class BroadPhase
     /// </summary>
     private Aabb[] _boxes = new Aabb[64];
 
-    public void Add(Collider collider) => _sorted.Add(collider);
+    public void Add(Collider collider)
+    {
+        _sorted.Add(collider);
+        if (_boxes.Length < _sorted.Count)
+        {
+            _boxes = new Aabb[2 * _sorted.Count];
+        }
+    }
 
     public void Remove(Collider collider) => _sorted.Remove(collider);
 

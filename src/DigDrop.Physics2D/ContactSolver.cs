@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace DigDrop.Physics2D;
 
@@ -216,85 +217,178 @@ internal sealed class ContactSolver
     public void WarmStart(Span<BodyState> states)
     {
         var rows = _rows.AsSpan(0, Count);
+        ref var first = ref MemoryMarshal.GetReference(states);
         for (var i = 0; i < rows.Length; i++)
         {
             ref var r = ref rows[i];
-            ref var a = ref states[r.A];
-            ref var b = ref states[r.B];
-            var t = MathUtil.RightPerp(r.Normal);
-            var vA = a.Velocity;
-            var wA = a.Spin;
-            var vB = b.Velocity;
-            var wB = b.Spin;
-            var impulse = r.P0.NormalImpulse * r.Normal + r.P0.TangentImpulse * t;
-            vA -= a.InverseMass * impulse;
-            wA -= a.InverseInertia * MathUtil.Cross(r.P0.AnchorA, impulse);
-            vB += b.InverseMass * impulse;
-            wB += b.InverseInertia * MathUtil.Cross(r.P0.AnchorB, impulse);
+            ref var a = ref Unsafe.Add(ref first, r.A);
+            ref var b = ref Unsafe.Add(ref first, r.B);
+            var v = new RowVelocities(a, b);
+            v.Push(in r.P0, r.Normal.X, r.Normal.Y);
             if (r.PointCount > 1)
             {
-                impulse = r.P1.NormalImpulse * r.Normal + r.P1.TangentImpulse * t;
-                vA -= a.InverseMass * impulse;
-                wA -= a.InverseInertia * MathUtil.Cross(r.P1.AnchorA, impulse);
-                vB += b.InverseMass * impulse;
-                wB += b.InverseInertia * MathUtil.Cross(r.P1.AnchorB, impulse);
+                v.Push(in r.P1, r.Normal.X, r.Normal.Y);
             }
-            wA -= a.InverseInertia * r.RollingImpulse;
-            wB += b.InverseInertia * r.RollingImpulse;
-            a.Velocity = vA;
-            a.Spin = wA;
-            b.Velocity = vB;
-            b.Spin = wB;
+            v.WA -= v.IA * r.RollingImpulse;
+            v.WB += v.IB * r.RollingImpulse;
+            v.StoreInto(ref a, ref b);
         }
     }
 
+    /// <summary>
+    /// One Gauss–Seidel pass over the rows. Written out in scalars, with the push-out's choices as selects rather
+    /// than branches, so the JIT keeps a row's velocities in registers and the chain from row to row stays short;
+    /// the arithmetic is the same, operation for operation, as the vector form it replaced.
+    /// </summary>
     public void Solve(Span<BodyState> states, bool useBias)
     {
         var rows = _rows.AsSpan(0, Count);
+        ref var first = ref MemoryMarshal.GetReference(states);
         var slop = _settings.LinearSlop;
-        var maxPush = _settings.MaxPushOutSpeed;
+        var push = new PushOut(_inverseH, useBias ? _biasRate : 0f, useBias ? _massScale : 1f, useBias ? _impulseScale : 0f,
+            _settings.MaxPushOutSpeed, useBias);
         for (var i = 0; i < rows.Length; i++)
         {
             ref var r = ref rows[i];
-            ref var a = ref states[r.A];
-            ref var b = ref states[r.B];
-            var vA = a.Velocity;
-            var wA = a.Spin;
-            var vB = b.Velocity;
-            var wB = b.Spin;
-            var mA = a.InverseMass;
-            var iA = a.InverseInertia;
-            var mB = b.InverseMass;
-            var iB = b.InverseInertia;
-            var n = r.Normal;
-            var t = MathUtil.RightPerp(n);
+            ref var a = ref Unsafe.Add(ref first, r.A);
+            ref var b = ref Unsafe.Add(ref first, r.B);
+            var v = new RowVelocities(a, b);
+            var nx = r.Normal.X;
+            var ny = r.Normal.Y;
+            var twoPoints = r.PointCount > 1;
 
-            SolveFriction(ref r.P0, r.Friction, t, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
-            if (r.PointCount > 1)
+            v.Friction(ref r.P0, r.Friction, ny, -nx);
+            if (twoPoints)
             {
-                SolveFriction(ref r.P1, r.Friction, t, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+                v.Friction(ref r.P1, r.Friction, ny, -nx);
             }
 
             if (r.RollingLever > 0f)
             {
-                var limit = r.RollingLever * (r.P0.NormalImpulse + (r.PointCount > 1 ? r.P1.NormalImpulse : 0f));
-                var total = Math.Clamp(r.RollingImpulse - r.RollingMass * (wB - wA), -limit, limit);
+                var limit = r.RollingLever * (r.P0.NormalImpulse + (twoPoints ? r.P1.NormalImpulse : 0f));
+                var total = Clamp(r.RollingImpulse - r.RollingMass * (v.WB - v.WA), limit);
                 var impulse = total - r.RollingImpulse;
                 r.RollingImpulse = total;
-                wA -= iA * impulse;
-                wB += iB * impulse;
+                v.WA -= v.IA * impulse;
+                v.WB += v.IB * impulse;
             }
 
-            var d = b.DeltaPosition - a.DeltaPosition;
-            SolveNormal(ref r.P0, n, d, in a, in b, useBias, slop, maxPush, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
-            if (r.PointCount > 1)
+            var dx = b.DeltaPosition.X - a.DeltaPosition.X;
+            var dy = b.DeltaPosition.Y - a.DeltaPosition.Y;
+            v.Normal(ref r.P0, nx, ny, dx, dy, in a, in b, slop, in push);
+            if (twoPoints)
             {
-                SolveNormal(ref r.P1, n, d, in a, in b, useBias, slop, maxPush, ref vA, ref wA, ref vB, ref wB, mA, iA, mB, iB);
+                v.Normal(ref r.P1, nx, ny, dx, dy, in a, in b, slop, in push);
             }
-            a.Velocity = vA;
-            a.Spin = wA;
-            b.Velocity = vB;
-            b.Spin = wB;
+            v.StoreInto(ref a, ref b);
+        }
+    }
+
+    /// <summary>Clamps to ±<paramref name="limit"/> (never negative) without branches.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Clamp(float value, float limit) => float.MinNative(float.MaxNative(value, -limit), limit);
+
+    /// <summary>How a pass pushes overlap out: the soft spring in the push pass, nothing but the gap's closing in the relax pass.</summary>
+    private readonly struct PushOut(float inverseH, float biasRate, float massScale, float impulseScale, float maxPush, bool soft)
+    {
+        public readonly float InverseH = inverseH;
+        public readonly float BiasRate = biasRate;
+        public readonly float MassScale = massScale;
+        public readonly float ImpulseScale = impulseScale;
+        public readonly float MaxPush = maxPush;
+        public readonly bool Soft = soft;
+    }
+
+    /// <summary>The two bodies' velocities and inverse masses of the row being solved, as scalars.</summary>
+    private ref struct RowVelocities
+    {
+        public float VAX, VAY, WA, VBX, VBY, WB;
+        public readonly float MA, IA, MB, IB;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public RowVelocities(in BodyState a, in BodyState b)
+        {
+            VAX = a.Velocity.X;
+            VAY = a.Velocity.Y;
+            WA = a.Spin;
+            VBX = b.Velocity.X;
+            VBY = b.Velocity.Y;
+            WB = b.Spin;
+            MA = a.InverseMass;
+            IA = a.InverseInertia;
+            MB = b.InverseMass;
+            IB = b.InverseInertia;
+        }
+
+        /// <summary>Velocity of B relative to A at the point, along (<paramref name="dx"/>, <paramref name="dy"/>).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly float RelativeAlong(in RowPoint p, float dx, float dy)
+        {
+            var x = VBX + -WB * p.AnchorB.Y - VAX - -WA * p.AnchorA.Y;
+            var y = VBY + WB * p.AnchorB.X - VAY - WA * p.AnchorA.X;
+            return x * dx + y * dy;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void Apply(in RowPoint p, float impulse, float dx, float dy) => Apply(in p, impulse * dx, impulse * dy);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void Apply(in RowPoint p, float px, float py)
+        {
+            VAX -= MA * px;
+            VAY -= MA * py;
+            WA -= IA * (p.AnchorA.X * py - p.AnchorA.Y * px);
+            VBX += MB * px;
+            VBY += MB * py;
+            WB += IB * (p.AnchorB.X * py - p.AnchorB.Y * px);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly void StoreInto(ref BodyState a, ref BodyState b)
+        {
+            a.Velocity = new Vector2(VAX, VAY);
+            a.Spin = WA;
+            b.Velocity = new Vector2(VBX, VBY);
+            b.Spin = WB;
+        }
+
+        /// <summary>Applies the point's carried normal and friction impulses again, as one push along their sum.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Push(in RowPoint p, float nx, float ny)
+        {
+            Apply(in p, p.NormalImpulse * nx + p.TangentImpulse * ny, p.NormalImpulse * ny + p.TangentImpulse * -nx);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Friction(ref RowPoint p, float friction, float tx, float ty)
+        {
+            var vt = RelativeAlong(in p, tx, ty);
+            var total = Clamp(p.TangentImpulse - p.TangentMass * vt, friction * p.NormalImpulse);
+            var impulse = total - p.TangentImpulse;
+            p.TangentImpulse = total;
+            Apply(in p, impulse, tx, ty);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Normal(ref RowPoint p, float nx, float ny, float dx, float dy, in BodyState a, in BodyState b, float slop, in PushOut push)
+        {
+            var turnBX = b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y;
+            var turnBY = b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y;
+            var turnAX = a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y;
+            var turnAY = a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y;
+            var s = p.BaseSeparation + ((dx + turnBX - turnAX) * nx + (dy + turnBY - turnAY) * ny) + slop;
+            // A gap closes no faster than within the substep; an overlap is pushed out softly, in the push pass only.
+            var open = s > 0f;
+            var bias = open ? s * push.InverseH : push.Soft ? float.MaxNative(push.BiasRate * s, -push.MaxPush) : 0f;
+            var massScale = open ? 1f : push.MassScale;
+            var impulseScale = open ? 0f : push.ImpulseScale;
+            var vn = RelativeAlong(in p, nx, ny);
+            var impulse = -p.NormalMass * massScale * (vn + bias) - impulseScale * p.NormalImpulse;
+            var total = float.MaxNative(p.NormalImpulse + impulse, 0f);
+            impulse = total - p.NormalImpulse;
+            p.NormalImpulse = total;
+            p.MaxNormalImpulse = float.MaxNative(p.MaxNormalImpulse, impulse);
+            Apply(in p, impulse, nx, ny);
         }
     }
 
@@ -304,53 +398,6 @@ internal sealed class ContactSolver
         var turnB = new Vector2(b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y, b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y);
         var turnA = new Vector2(a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y, a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y);
         return p.BaseSeparation + Vector2.Dot(d + turnB - turnA, n);
-    }
-
-    // Inlined so the velocities of the row stay in registers across its friction, rolling and normal parts.
-    // Inlined, as are the helpers, so a row's velocities stay in registers across its friction, rolling and normal parts.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void SolveNormal(ref RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b, bool useBias, float slop, float maxPush,
-        ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, float mA, float iA, float mB, float iB)
-    {
-        var s = Separation(in p, n, d, in a, in b) + slop;
-        float bias = 0f, massScale = 1f, impulseScale = 0f;
-        if (s > 0f)
-        {
-            bias = s * _inverseH;
-        }
-        else if (useBias)
-        {
-            bias = MathF.Max(_biasRate * s, -maxPush);
-            massScale = _massScale;
-            impulseScale = _impulseScale;
-        }
-        var vn = Vector2.Dot(RelativeVelocity(vA, wA, vB, wB, p.AnchorA, p.AnchorB), n);
-        var impulse = -p.NormalMass * massScale * (vn + bias) - impulseScale * p.NormalImpulse;
-        var total = MathF.Max(p.NormalImpulse + impulse, 0f);
-        impulse = total - p.NormalImpulse;
-        p.NormalImpulse = total;
-        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
-        var P = impulse * n;
-        vA -= mA * P;
-        wA -= iA * MathUtil.Cross(p.AnchorA, P);
-        vB += mB * P;
-        wB += iB * MathUtil.Cross(p.AnchorB, P);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void SolveFriction(ref RowPoint p, float friction, Vector2 t,
-        ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, float mA, float iA, float mB, float iB)
-    {
-        var vt = Vector2.Dot(RelativeVelocity(vA, wA, vB, wB, p.AnchorA, p.AnchorB), t);
-        var limit = friction * p.NormalImpulse;
-        var total = Math.Clamp(p.TangentImpulse - p.TangentMass * vt, -limit, limit);
-        var impulse = total - p.TangentImpulse;
-        p.TangentImpulse = total;
-        var P = impulse * t;
-        vA -= mA * P;
-        wA -= iA * MathUtil.Cross(p.AnchorA, P);
-        vB += mB * P;
-        wB += iB * MathUtil.Cross(p.AnchorB, P);
     }
 
     /// <summary>Share of an overlap one projection pass takes out; more overshoots where several contacts share a ball.</summary>
@@ -367,12 +414,13 @@ internal sealed class ContactSolver
     public void ProjectPositions(Span<BodyState> states)
     {
         var rows = _rows.AsSpan(0, Count);
+        ref var first = ref MemoryMarshal.GetReference(states);
         var slop = _settings.LinearSlop;
         for (var i = 0; i < rows.Length; i++)
         {
             ref var r = ref rows[i];
-            ref var a = ref states[r.A];
-            ref var b = ref states[r.B];
+            ref var a = ref Unsafe.Add(ref first, r.A);
+            ref var b = ref Unsafe.Add(ref first, r.B);
             var k = a.InverseMass + b.InverseMass;
             if (k <= 0f)
             {

@@ -69,11 +69,13 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Contacts a body is sized for before any step: a ball in a pile touches about three neighbours and a
-    /// wall or two. Sizing every buffer when bodies are made, not while they pile up, keeps steps free of
-    /// allocation from the first one.
+    /// Contacts a body is sized for before any step. A ball in a pile touches about three neighbours and a wall or
+    /// two, but a fast one keeps every segment of a finely cut outline within its reach: when the column benchmark's
+    /// 200-ball pour first reaches the islands (step 63) its rows peak at 13 a ball, which grew the buffers by 730 KB
+    /// in the middle of the pour at 6 a body. Sizing every buffer when bodies are made, not while they pile up, keeps
+    /// steps free of allocation from the first one.
     /// </summary>
-    private const int ContactsPerBody = 6;
+    private const int ContactsPerBody = 16;
 
     private void Reserve(int bodies)
     {
@@ -81,6 +83,7 @@ public sealed class PhysicsWorld
         _solver.Reserve(contacts);
         _contacts.Reserve(contacts);
         _moving.Reserve(bodies);
+        _segmentCandidates.Reserve(contacts);
         if (_contactEvents.Capacity < contacts)
         {
             _contactEvents.Capacity = 2 * contacts;
@@ -503,7 +506,15 @@ public sealed class PhysicsWorld
                 continue;
             }
             var speed = MathF.Max(b.Velocity.Length(), MathF.Abs(b.Spin) * b.MaxExtent);
-            b.SleepTime = speed > Settings.SleepSpeed || b.TouchesMovingKinematic ? 0f : b.SleepTime + dt;
+            var still = speed <= Settings.SleepSpeed || b.RestDrift <= Settings.SleepDrift;
+            if (still && !b.TouchesMovingKinematic)
+            {
+                b.SleepTime += dt;
+            }
+            else
+            {
+                b.StartRest();
+            }
             b.TouchesMovingKinematic = false;
             b.IslandIndex = count++;
         }

@@ -27,6 +27,14 @@ internal sealed class SegmentCandidates
     private readonly List<int> _buffer = [];
     private int _step;
 
+    public void Reserve(int segments)
+    {
+        if (_buffer.Capacity < segments)
+        {
+            _buffer.Capacity = Math.Max(segments, 2 * _buffer.Capacity);
+        }
+    }
+
     public void BeginStep()
     {
         _buffer.Clear();

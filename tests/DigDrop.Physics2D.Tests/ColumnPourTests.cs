@@ -62,10 +62,13 @@ public class ColumnPourTests
         Scene.AssertSmallOverlap((betweenBalls, intoSand));
     }
 
-    [Fact]
-    public void Eight_hundred_balls_are_all_asleep_by_step_1500_after_a_still_last_second()
+    /// <summary>Seed 6 has a late ball wake the floor pile at step 1250, which then has to settle again.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Eight_hundred_balls_are_all_asleep_by_step_1500_after_a_still_last_second(int seed)
     {
-        var world = new ColumnWorld(800, seed: 3);
+        var world = new ColumnWorld(800, seed);
         for (var step = 0; step < 1450; step++)
         {
             world.Step();

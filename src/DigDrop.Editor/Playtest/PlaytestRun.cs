@@ -19,15 +19,15 @@ public static class PlaytestRun
             session.Message = "A play-test needs sand and balls: add a region and a ball group first.";
             return;
         }
+        // At once rather than posted to the next frame: the level's scene then loads with the next
+        // frame, the one the physics clock restarts on and the recorder counts as the strokes' first,
+        // exactly as a replay opens it.
         var engine = Engine.Current;
-        engine.Post(() =>
-        {
-            int number = session.Document.Number;
-            engine.Scenes.Register(LevelScene.SceneName(number), () => LevelScene.Build(level));
-            LevelReplay.OpenAsRecorded(engine, number);
-            engine.WindowTitle = $"Play-testing {session.Document.FileName} — Dig & Drop level editor";
-            PlaytestOverlay.Build(session);
-        });
+        int number = session.Document.Number;
+        engine.Scenes.Register(LevelScene.SceneName(number), () => LevelScene.Build(level));
+        LevelReplay.OpenAsRecorded(engine, number);
+        engine.WindowTitle = $"Play-testing {session.Document.FileName} — Dig & Drop level editor";
+        PlaytestOverlay.Build(session);
     }
 
     /// <summary>Back to the editor at the start of the next frame, with the level as it was before the play.</summary>

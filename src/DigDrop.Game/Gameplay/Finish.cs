@@ -27,6 +27,7 @@ public sealed class Finish : Behaviour
     public bool isComplete;
     public bool isActive = true;
     public Animator? anim;
+    readonly HashSet<SceneObject> _entered = new();
 
     static int Goal => GameManager.Instance?.levelGoal ?? 0;
 
@@ -39,7 +40,9 @@ public sealed class Finish : Behaviour
     protected override void OnTriggerEnter(Shape other)
     {
         if (!other.CompareTag(Ball.BallTag)) return;
-        timer = 0f;
+        // Only a ball new to the box restarts the wait: one caught rocking on the rim would
+        // otherwise enter again and again and the level would never be decided.
+        if (_entered.Add(other.Object)) timer = 0f;
         currentAmount++;
         if (textMesh is not null) textMesh.Text = (Goal - currentAmount).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (currentAmount >= Goal)

@@ -7,6 +7,7 @@ public sealed class Clock
     public const float PhysicsStep = 0.02f;
 
     double _accumulator;
+    bool _restartPhysicsSteps;
 
     /// <summary>Seconds of game time since the engine started.</summary>
     public double Time { get; private set; }
@@ -31,15 +32,20 @@ public sealed class Clock
         FrameCount++;
         FrameTime = Math.Clamp(rawFrameTime, 0f, MaxFrameTime);
         Time += FrameTime;
+        if (_restartPhysicsSteps) _accumulator = 0;
+        _restartPhysicsSteps = false;
         _accumulator += FrameTime;
     }
 
     /// <summary>
-    /// Drops the part of a physics step left over from earlier frames, so a level started inside a
-    /// running window (the editor's play-test) takes its physics steps on the same frames as a fresh run:
-    /// as if the clock had started with the current frame.
+    /// Drops the part of a physics step left over from earlier frames, so a level loaded inside a
+    /// running engine (the editor's play-test, a replay after another level) takes its physics steps
+    /// on the same frames as in a fresh engine: from the next frame, the one its scene loads in, as if
+    /// the clock had started with that frame. Asked between frames or during one, the answer is the
+    /// same; dropping the remainder at once would leave a step's worth more or less depending on
+    /// whether this frame's physics had run yet.
     /// </summary>
-    public void RestartPhysicsSteps() => _accumulator = FrameTime;
+    public void RestartPhysicsSteps() => _restartPhysicsSteps = true;
 
     /// <summary>Takes one physics step from the accumulator when a whole one is due.</summary>
     internal bool TakePhysicsStep()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DigDrop.Game.Gameplay;
+using DigDrop.Platform.Physics;
 using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Tests.Gameplay;
@@ -66,6 +67,24 @@ public sealed class FinishTests : GameTest
         Host.Step(200);
         Assert.Equal(4, finish.currentAmount);
         Assert.Single(Log.Lines, l => l.Text == "Not Playing from QVN_AdManager");
+    }
+
+    [Fact]
+    public void A_ball_rocking_in_and_out_over_the_rim_does_not_hold_the_win_back()
+    {
+        var (finish, manager) = Setup(goal: 2);
+        Arrive();
+        Arrive();
+        var rocking = SceneObject.FindObjectsOfType<PhysicsBody>().Select(b => b.Object).Last(o => o.Name == "Arrival");
+        var inside = rocking.Transform.Position;
+        for (int frame = 0; frame < 240 && !manager.won; frame++)
+        {
+            // Out over the rim and back in every tenth frame.
+            rocking.Transform.Position = frame % 20 < 10 ? inside + new Vector3(0f, 5f, 0f) : inside;
+            Host.Step();
+        }
+        Assert.True(manager.won, $"undecided after {finish.currentAmount} entries");
+        Assert.InRange(Engine.Clock.Time - LastArrival, 2.0, 2.1);
     }
 
     [Fact]
