@@ -32,7 +32,7 @@ public sealed class LevelOutcomeWindowTests : GameFolder
         var result = GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--scene", "QVN_Menu_LS", "--input-script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
-        Assert.Contains("Level lost: Stuck! 0 / 8", result.Output);
+        Assert.Contains("Level lost: Stuck! 0 / 12", result.Output);
         Assert.Contains("Next Click..!", result.Output);
         using (var store = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, "store.json"))))
             Assert.Equal(3, store.RootElement.GetProperty("values").GetProperty("bestStars1").GetProperty("value").GetInt32());

@@ -22,7 +22,7 @@ public sealed class LevelDocumentTests : IDisposable
         Assert.False(document.History.IsDirty);
         var read = LevelFileReader.ReadFile(FileOf(3));
         Assert.Equal(Levels.Fields(document.Level), Levels.Fields(read));
-        Assert.StartsWith("{\n  // Six coloured balls up top", File.ReadAllText(FileOf(3)));
+        Assert.StartsWith("{\n  // Eight coloured balls up top", File.ReadAllText(FileOf(3)));
     }
 
     [Theory]

@@ -24,17 +24,17 @@ public static class BallSkins
 
     /// <summary>
     /// Prices in balls. A won level pays the balls that reached the box into the wallet; the
-    /// recorded solutions bring 10, 12 and 15 home in the first three levels and 278 over all
+    /// recorded solutions bring 15, 14 and 19 home in the first three levels and 447 over all
     /// twenty, so a player who buys each skin as soon as it is paid for buys the first after the
-    /// third level and the last after the twentieth (the shop's price test replays them).
+    /// third level and the last after the nineteenth (the shop's price test replays them).
     /// </summary>
     static readonly Dictionary<string, int> Prices = new()
     {
-        ["Gem"] = 35,
-        ["Dice"] = 40,
-        ["Donut"] = 50,
-        ["Capsule"] = 60,
-        ["Puck"] = 80,
+        ["Gem"] = 40,
+        ["Dice"] = 55,
+        ["Donut"] = 75,
+        ["Capsule"] = 95,
+        ["Puck"] = 130,
     };
 
     public static int PriceOf(BallDATA skin) => Prices.GetValueOrDefault(skin.name, BallHolder.DefaultPrice);
