@@ -153,6 +153,8 @@ public class HttpThroughputBenchmark
     public async Task StopServersAsync()
     {
         foreach (var (name, recorder) in _latencies) Console.WriteLine(recorder.Summary($"{name} {Setup}"));
+        var gc = GC.GetConfigurationVariables();
+        Console.WriteLine($"GC {Setup}: server={gc["ServerGC"]} heaps={gc["HeapCount"]} adaptation={gc["GCDynamicAdaptationMode"]}");
         foreach (var http in _http) http.Dispose();
         foreach (var app in _apps)
         {

@@ -12,6 +12,13 @@ static class GlAxes
 
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
+    /// <summary>
+    /// The faces of a closed mesh, wound counter-clockwise seen from outside in world axes, that face
+    /// out once drawn with this world matrix: the z flip turns them clockwise on screen, and a
+    /// mirroring world matrix turns them back.
+    /// </summary>
+    public static Faces OutsideFaces(Matrix4x4 world) => world.GetDeterminant() < 0f ? Faces.Front : Faces.Back;
+
     /// <summary>A model matrix for raylib: the object's world matrix followed by the z flip, transposed.</summary>
     public static Matrix4x4 Model(Matrix4x4 world) => Matrix4x4.Transpose(world * FlipZ);
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace DigDrop.Platform.Desktop;
 
 /// <summary>One directional light plus ambient, two-sided so surfaces seen from behind still light up.</summary>
-sealed class LitShader : IDisposable
+sealed unsafe class LitShader : IDisposable
 {
     const string VertexCode = """
         #version 330
@@ -50,7 +50,9 @@ sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int _lightDirection, _lightColour, _ambient, _unlit, _viewPosition;
+    readonly int _lightDirection, _lightColour, _ambient, _unlit, _viewPosition, _mvp, _model, _normal, _colour;
+    Matrix4x4 _viewProjection;
+    float _unlitShown;
 
     public LitShader()
     {
@@ -60,21 +62,55 @@ sealed class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        _model = Raylib.GetShaderLocation(Shader, "matModel");
+        _normal = Raylib.GetShaderLocation(Shader, "matNormal");
+        _colour = Raylib.GetShaderLocation(Shader, "colDiffuse");
     }
 
     public Shader Shader { get; }
 
-    public void SetFrame(Vector3 glViewPosition)
+    /// <summary>
+    /// Starts a pass of mesh draws with the camera raylib's 3D mode has set. The shader stays bound
+    /// for the whole pass: raylib's own mesh drawing unbinds it after every mesh, and llvmpipe then
+    /// sets the whole program up again for the next one.
+    /// </summary>
+    public void Begin(Vector3 glViewPosition)
     {
+        Rlgl.EnableShader(Shader.Id);
+        _viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         var direction = GlAxes.Point(Lighting.Direction);
-        Raylib.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
+        SetVector(_lightDirection, direction);
         var colour = Lighting.LightColour;
-        Raylib.SetShaderValue(Shader, _lightColour, new Vector3(colour.R, colour.G, colour.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, Lighting.Ambient, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _viewPosition, glViewPosition, ShaderUniformDataType.Vec3);
+        SetVector(_lightColour, new Vector3(colour.R, colour.G, colour.B));
+        SetFloat(_ambient, Lighting.Ambient);
+        SetVector(_viewPosition, glViewPosition);
+        _unlitShown = -1f;
     }
 
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    /// <param name="model">The model matrix in raylib's layout (<see cref="GlAxes.Model"/>).</param>
+    public void Draw(GpuMesh mesh, Matrix4x4 model, Color colour, bool unlit)
+    {
+        float unlitValue = unlit ? 1f : 0f;
+        if (unlitValue != _unlitShown) SetFloat(_unlit, _unlitShown = unlitValue);
+        var diffuse = new Vector4(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+        Rlgl.SetUniform(_colour, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(_model, model);
+        Matrix4x4.Invert(model, out var inverse);
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(_mvp, _viewProjection * model);
+        mesh.Draw();
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -3,7 +3,6 @@ using DigDrop.Platform.Rendering;
 using DigDrop.Platform.Runtime;
 using Raylib_cs;
 using Camera = DigDrop.Platform.Rendering.Camera;
-using Material = Raylib_cs.Material;
 using Mesh = DigDrop.Platform.Rendering.Mesh;
 
 namespace DigDrop.Platform.Desktop;
@@ -15,15 +14,10 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
     readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new();
     readonly List<Mesh> _stale = new();
     readonly LitShader _shader = new();
-    Material _material;
+    readonly FaceCulling _faces = new();
     readonly Font _font;
 
-    public RaylibRenderer()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        _font = Fonts.LoadBold();
-    }
+    public RaylibRenderer() => _font = Fonts.LoadBold();
 
     /// <summary>Drawn after the world, in order (the UI canvases).</summary>
     public List<IFrameSystem> Overlays { get; } = new();
@@ -46,15 +40,16 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
         if (engine.Clock.FrameCount % 60 == 0) FreeUnused(engine.Clock.FrameCount);
     }
 
-    unsafe void DrawWorld(Engine engine, Camera camera)
+    void DrawWorld(Engine engine, Camera camera)
     {
         var position = camera.Transform.Position;
         var view = new Camera3D(
             GlAxes.Point(position), GlAxes.Point(position + camera.Transform.Forward), GlAxes.Point(camera.Transform.Up),
             camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling(); // the z flip reverses winding, and thin walls are seen from both sides
-        _shader.SetFrame(GlAxes.Point(position));
+        // Thin walls are seen from both sides; a closed mesh's inner faces are skipped, which halves a ball's triangles.
+        _faces.Begin();
+        _shader.Begin(GlAxes.Point(position));
         long frame = engine.Clock.FrameCount;
         foreach (var display in DrawList.Meshes)
         {
@@ -63,11 +58,12 @@ sealed class RaylibRenderer : IFrameSystem, IDisposable
             gpu.Sync(mesh);
             gpu.LastUsedFrame = frame;
             if (gpu.Mesh.VertexCount == 0) continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Colour);
-            _shader.SetUnlit(material.Unlit);
-            Raylib.DrawMesh(gpu.Mesh, _material, GlAxes.Model(display.Transform.WorldMatrix));
+            var world = display.Transform.WorldMatrix;
+            _faces.Set(mesh.Closed ? GlAxes.OutsideFaces(world) : Faces.Both);
+            _shader.Draw(gpu, GlAxes.Model(world), ToRaylib(material.Colour), material.Unlit);
         }
-        Rlgl.EnableBackfaceCulling();
+        _shader.End();
+        _faces.End();
         Raylib.EndMode3D();
     }
 

@@ -29,7 +29,8 @@ public readonly struct JsonFields(string file, string path, JsonElement element)
 
     string Field(string name) => path.Length == 0 ? name : $"{path}.{name}";
 
-    ContentException Fault(string name, string problem) => new(file, Field(name), problem);
+    /// <summary>A complaint about one field of this object, for rules that span fields.</summary>
+    public ContentException Fault(string name, string problem) => new(file, Field(name), problem);
 
     bool TryGet(string name, out JsonElement value) => element.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
 
@@ -128,6 +129,25 @@ public readonly struct JsonFields(string file, string path, JsonElement element)
         if (value.ValueKind != JsonValueKind.Array) throw Fault(name, "expected a list of [x, y] points");
         int i = 0;
         foreach (var item in value.EnumerateArray()) list.Add(ReadPoint(item, $"{Field(name)}[{i++}]"));
+        return list;
+    }
+
+    /// <summary>A list of names, each one of <paramref name="known"/> when that is given (what names a <paramref name="kind"/>).</summary>
+    public IReadOnlyList<string> Names(string name, IReadOnlyCollection<string>? known, string kind)
+    {
+        var list = new List<string>();
+        if (!TryGet(name, out var value)) return list;
+        if (value.ValueKind != JsonValueKind.Array) throw Fault(name, "expected a list of names");
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            string field = $"{Field(name)}[{i++}]";
+            if (item.ValueKind != JsonValueKind.String) throw new ContentException(file, field, "expected a name in quotes");
+            string text = item.GetString()!;
+            if (known is not null && !known.Contains(text))
+                throw new ContentException(file, field, $"there is no {kind} \"{text}\" (there are: {string.Join(", ", known.Order(StringComparer.Ordinal))})");
+            list.Add(text);
+        }
         return list;
     }
 

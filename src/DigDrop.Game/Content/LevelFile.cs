@@ -38,7 +38,18 @@ public sealed record LevelFile
     public int BallCount => Balls.Sum(g => g.Columns * g.Rows);
 }
 
-public sealed record RegionData(Vector2 Position, int Width, int Height, float Scale, bool RandomObstacle, IReadOnlyList<StampData> Stamps);
+public sealed record RegionData(Vector2 Position, int Width, int Height, float Scale, bool RandomObstacle, IReadOnlyList<StampData> Stamps)
+{
+    /// <summary>
+    /// The obstacle sets a region with <see cref="RandomObstacle"/> may pick from, by name. Empty, it
+    /// picks among the sets every region may draw, so new sets never move an older level's rooms.
+    /// </summary>
+    public IReadOnlyList<string> Obstacles { get; init; } = Array.Empty<string>();
+}
+
+/// <summary>An obstacle set: the stamps that carve its room, relative to the region's centre.</summary>
+/// <param name="OnlyWhenNamed">Picked only by regions that name it, never by a region that names none.</param>
+public sealed record ObstacleSetData(IReadOnlyList<StampData> Stamps, bool OnlyWhenNamed);
 
 public enum StampKind { Circle, Rectangle }
 

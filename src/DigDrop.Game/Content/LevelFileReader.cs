@@ -10,14 +10,15 @@ public static class LevelFileReader
 {
     const int LargestGrid = 400;
 
-    public static LevelFile ReadFile(string path)
+    /// <param name="obstacleSets">The obstacle sets' names; given, a region naming any other is refused.</param>
+    public static LevelFile ReadFile(string path, IReadOnlyCollection<string>? obstacleSets = null)
     {
         string name = Path.GetFileName(path);
         if (!File.Exists(path)) throw new ContentException(name, "(file)", $"the file {path} does not exist");
-        return Read(name, File.ReadAllText(path));
+        return Read(name, File.ReadAllText(path), obstacleSets);
     }
 
-    public static LevelFile Read(string fileName, string json)
+    public static LevelFile Read(string fileName, string json, IReadOnlyCollection<string>? obstacleSets = null)
     {
         var root = JsonFields.Root(fileName, Parse(fileName, json));
         float ballSize = root.Number("ballSize", LevelFile.DefaultBallSize, min: LevelFile.SmallestBallSize, max: LevelFile.LargestBallSize);
@@ -25,7 +26,7 @@ public static class LevelFileReader
         {
             Comment = LeadingComment(json),
             Name = root.Text("name"),
-            Regions = root.List("regions", ReadRegion, required: true),
+            Regions = root.List("regions", f => ReadRegion(f, obstacleSets), required: true),
             Balls = root.List("balls", f => ReadBalls(f, ballSize), required: true),
             BallSize = ballSize,
             Finish = ReadFinish(root.Object("finish")),
@@ -48,11 +49,10 @@ public static class LevelFileReader
         };
     }
 
-    /// <summary>An obstacle set: the stamps that carve its room, relative to the region's centre.</summary>
-    public static IReadOnlyList<StampData> ReadObstacleSet(string fileName, string json)
+    public static ObstacleSetData ReadObstacleSet(string fileName, string json)
     {
         var root = JsonFields.Root(fileName, Parse(fileName, json));
-        return root.List("stamps", ReadStamp, required: true);
+        return new ObstacleSetData(root.List("stamps", ReadStamp, required: true), root.Flag("onlyWhenNamed"));
     }
 
     /// <summary>The "//" lines before the first field, whether above or just inside the opening brace.</summary>
@@ -84,13 +84,20 @@ public static class LevelFileReader
         }
     }
 
-    static RegionData ReadRegion(JsonFields f) => new(
-        f.Point("at"),
-        f.Whole("width", min: 3, max: LargestGrid),
-        f.Whole("height", min: 3, max: LargestGrid),
-        f.Number("scale", 0.2f, min: 0.01f, max: 5f),
-        f.Flag("randomObstacle"),
-        f.List("stamps", ReadStamp));
+    static RegionData ReadRegion(JsonFields f, IReadOnlyCollection<string>? obstacleSets)
+    {
+        var region = new RegionData(
+            f.Point("at"),
+            f.Whole("width", min: 3, max: LargestGrid),
+            f.Whole("height", min: 3, max: LargestGrid),
+            f.Number("scale", 0.2f, min: 0.01f, max: 5f),
+            f.Flag("randomObstacle"),
+            f.List("stamps", ReadStamp)) { Obstacles = f.Names("obstacles", obstacleSets, "obstacle set") };
+        // Names that would never be used are a mistake, not a choice.
+        if (region.Obstacles.Count > 0 && !region.RandomObstacle)
+            throw f.Fault("obstacles", "names obstacle sets, but the region has no \"randomObstacle\": true");
+        return region;
+    }
 
     static StampData ReadStamp(JsonFields f) => new(
         f.Point("at"),

@@ -57,6 +57,7 @@ public static class LevelFileWriter
     {
         var head = $"{{ \"at\": {Point(r.Position)}, \"width\": {r.Width}, \"height\": {r.Height}, \"scale\": {Number(r.Scale)}";
         if (r.RandomObstacle) head += ", \"randomObstacle\": true";
+        if (r.Obstacles.Count > 0) head += $", \"obstacles\": [{string.Join(", ", r.Obstacles.Select(Text))}]";
         if (r.Stamps.Count == 0) return head + " }";
         return head + ",\n      \"stamps\": [\n" + string.Join(",\n", r.Stamps.Select(s => "        " + Stamp(s))) + "\n      ] }";
     }

@@ -1,4 +1,5 @@
 using DigDrop.Game.Content;
+using DigDrop.Game.Gameplay;
 using DigDrop.Platform.Runtime;
 
 namespace DigDrop.Game.Scenes;
@@ -9,8 +10,6 @@ namespace DigDrop.Game.Scenes;
 /// </summary>
 public static class LevelCatalog
 {
-    public const string ObstacleFolder = "Prebuilds";
-
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <summary>Answers the levels found, by number.</summary>
@@ -18,7 +17,7 @@ public static class LevelCatalog
     {
         string folder = contentFolder ?? ContentFolder;
         IngameBackup.Register();
-        RegisterObstacleSets(Path.Combine(folder, ObstacleFolder));
+        var obstacleSets = RegisterObstacleSets(Path.Combine(folder, ObstacleSets.Folder));
 
         var found = new SortedDictionary<int, LevelFile>();
         string levels = Path.Combine(folder, "levels");
@@ -27,26 +26,34 @@ public static class LevelCatalog
         {
             string stem = Path.GetFileNameWithoutExtension(file);
             if (!int.TryParse(stem.AsSpan(3), out int number) || number < 1) continue;
-            var level = LevelFileReader.ReadFile(file);
+            var level = LevelFileReader.ReadFile(file, obstacleSets);
             engine.Scenes.Register(LevelScene.SceneName(number), () => LevelScene.Build(level));
             found[number] = level;
         }
         return found;
     }
 
-    static void RegisterObstacleSets(string folder)
+    /// <summary>
+    /// Sets every region may draw sit directly in the folder; sets only a naming region may pick one
+    /// level deeper, out of that draw. Answers every set's name.
+    /// </summary>
+    static HashSet<string> RegisterObstacleSets(string folder)
     {
-        if (!Directory.Exists(folder)) return;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (!Directory.Exists(folder)) return names;
         foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileNameWithoutExtension(file);
-            var stamps = LevelFileReader.ReadObstacleSet(Path.GetFileName(file), File.ReadAllText(file));
-            Resources.Register($"{ObstacleFolder}/{name}", new Prefab(name, () =>
+            var set = LevelFileReader.ReadObstacleSet(Path.GetFileName(file), File.ReadAllText(file));
+            string path = set.OnlyWhenNamed ? ObstacleSets.NamedOnlyPath(name) : ObstacleSets.DrawnPath(name);
+            Resources.Register(path, new Prefab(name, () =>
             {
-                var set = new SceneObject(name);
-                foreach (var stamp in stamps) LevelPieces.Stamp(set.Transform, stamp);
-                return set;
+                var room = new SceneObject(name);
+                foreach (var stamp in set.Stamps) LevelPieces.Stamp(room.Transform, stamp);
+                return room;
             }));
+            names.Add(name);
         }
+        return names;
     }
 }

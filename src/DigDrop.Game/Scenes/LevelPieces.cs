@@ -28,6 +28,7 @@ static class LevelPieces
         region.height = data.Height;
         region.scale = data.Scale;
         region.randomObstacle = data.RandomObstacle;
+        region.obstacleNames = data.Obstacles.ToList();
         foreach (var stamp in data.Stamps) Stamp(holder.Transform, stamp);
         return holder;
     }

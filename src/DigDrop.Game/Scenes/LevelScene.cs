@@ -184,5 +184,6 @@ public static class LevelScene
         text.Text = "DIG & DROP";
         text.Size = 0.9f;
         text.Colour = Colour.FromHex("#FFF3D6");
+        logo.AddComponent<Screens.LogoFit>();
     }
 }

@@ -19,6 +19,12 @@ public sealed class Mesh
     /// <summary>Optional per-vertex colours; empty means the material's colour alone.</summary>
     public List<Colour> Colours { get; } = new();
 
+    /// <summary>
+    /// A surface that encloses its volume, every triangle wound counter-clockwise seen from outside
+    /// (its normals point out): its inner faces are never seen, so drawing may skip them.
+    /// </summary>
+    public bool Closed { get; set; }
+
     public int Version { get; private set; }
 
     public void Clear()

@@ -19,8 +19,7 @@ public static class PrimitiveMeshes
             }
         }
         Grid(mesh, 0, rings, segments);
-        mesh.RecalculateNormals();
-        return mesh;
+        return Closed(mesh);
     }
 
     /// <summary>A torus in the xy plane: ring radius and tube radius.</summary>
@@ -38,8 +37,7 @@ public static class PrimitiveMeshes
             }
         }
         Grid(mesh, 0, segments, sides);
-        mesh.RecalculateNormals();
-        return mesh;
+        return Closed(mesh);
     }
 
     /// <summary>A cylinder along y with caps.</summary>
@@ -81,8 +79,7 @@ public static class PrimitiveMeshes
             mesh.Vertices.Add((n - u + v) * s);
             mesh.Triangles.AddRange(new[] { start, start + 1, start + 2, start, start + 2, start + 3 });
         }
-        mesh.RecalculateNormals();
-        return mesh;
+        return Closed(mesh);
     }
 
     /// <summary>A flat rectangle in the xy plane facing the viewer (−z).</summary>
@@ -107,6 +104,22 @@ public static class PrimitiveMeshes
                 mesh.Vertices.Add(new Vector3(p.X * MathF.Cos(theta), p.Y, p.X * MathF.Sin(theta)));
             }
         Grid(mesh, 0, profile.Count - 1, segments);
+        return Closed(mesh);
+    }
+
+    /// <summary>
+    /// Marks a mesh that encloses its volume as closed, first turning its triangles to face out
+    /// where the generator wound them inward (a negative enclosed volume), then sets its normals.
+    /// </summary>
+    static Mesh Closed(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        float volume = 0f;
+        for (int i = 0; i + 2 < t.Count; i += 3) volume += Vector3.Dot(v[t[i]], Vector3.Cross(v[t[i + 1]], v[t[i + 2]]));
+        if (volume < 0f)
+            for (int i = 0; i + 2 < t.Count; i += 3) (t[i + 1], t[i + 2]) = (t[i + 2], t[i + 1]);
+        mesh.Closed = true;
         mesh.RecalculateNormals();
         return mesh;
     }

@@ -57,6 +57,21 @@ public sealed class LevelFileReaderTests : GameTest
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData("\"randomObstacle\": true, \"obstacles\": [\"Long Hall\", \"Grand Hall\"]", "regions[0].obstacles[1]", "there is no obstacle set \"Grand Hall\" (there are: Long Hall, Staircase)")]
+    [InlineData("\"randomObstacle\": true, \"obstacles\": [\"Long Hall\", 3]", "regions[0].obstacles[1]", "expected a name in quotes")]
+    [InlineData("\"obstacles\": [\"Long Hall\"]", "regions[0].obstacles", "has no \"randomObstacle\": true")]
+    public void A_region_names_only_obstacle_sets_that_exist_and_only_when_it_picks_one(string fields, string field, string problem)
+    {
+        string[] sets = { "Staircase", "Long Hall" };
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read("lvl9.json", Valid.Replace("\"scale\": 0.2,", $"\"scale\": 0.2, {fields},"), sets));
+        Assert.Equal(field, error.Field);
+        Assert.Contains(problem, error.Message);
+
+        string named = Valid.Replace("\"scale\": 0.2,", "\"scale\": 0.2, \"randomObstacle\": true, \"obstacles\": [\"Staircase\"],");
+        Assert.Equal(new[] { "Staircase" }, LevelFileReader.Read("lvl9.json", named, sets).Regions[0].Obstacles);
+    }
+
     [Fact]
     public void A_missing_level_file_is_reported_by_name()
     {

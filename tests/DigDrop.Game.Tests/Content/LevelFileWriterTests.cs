@@ -41,7 +41,7 @@ public sealed class LevelFileWriterTests
           "cutterRadius": 0.35,
           "logo": true,
           "theme": { "sand": ["#F4C26B", "#010203"], "walls": ["#6E4B2E"], "background": ["#2A1F3D80"] },
-          "regions": [ { "at": [0.1, -0.3], "width": 31, "height": 19, "scale": 0.21, "randomObstacle": true,
+          "regions": [ { "at": [0.1, -0.3], "width": 31, "height": 19, "scale": 0.21, "randomObstacle": true, "obstacles": ["Long Hall", "Staircase"],
                          "stamps": [ { "at": [0.5, 0], "kind": "rectangle", "size": [1, 2], "rotation": 30 },
                                      { "at": [-0.5, 0.7], "radius": 0.45, "size": [3, 4] } ] },
                        { "at": [0, -4], "width": 3, "height": 400, "scale": 0.01 } ],

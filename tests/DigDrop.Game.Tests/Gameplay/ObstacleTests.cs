@@ -67,6 +67,42 @@ public sealed class ObstacleTests : GameTest
         Assert.True(seen.Count > 1);
     }
 
+    static string PickedSet(int level, string[]? named)
+    {
+        StaticState.ResetAll();
+        Resources.Clear();
+        var host = new HeadlessHost(new Engine());
+        RegisterSets();
+        Resources.Register(ObstacleSets.NamedOnlyPath("Vault"), new Prefab("Vault", () => new SceneObject("Vault")));
+        QVN_LevelSelection.currentLevelNumber_Selected = level;
+        var region = Terrain.Region(11, 11, position: new Vector3(0f, -6f, 0f), randomObstacle: true, obstacles: named);
+        host.Step();
+        return region.Transform.Children.Select(c => c.Object.Name).Single(n => n != "Walls");
+    }
+
+    [Fact]
+    public void A_region_naming_sets_picks_among_those_alone_and_a_set_kept_for_naming_regions_is_never_drawn_otherwise()
+    {
+        var drawn = Enumerable.Range(1, 12).Select(level => PickedSet(level, null)).ToHashSet();
+        var named = Enumerable.Range(1, 12).Select(level => PickedSet(level, new[] { "Room B", "Vault" })).ToHashSet();
+
+        Assert.DoesNotContain("Vault", drawn);
+        Assert.Equal(new[] { "Room B", "Vault" }, named.Order());
+        Assert.Equal("Vault", PickedSet(5, new[] { "Vault" }));
+    }
+
+    [Theory]
+    [InlineData(7, new[] { "Staircase", "Long Hall", "Twin Bubbles" })]
+    [InlineData(12, new[] { "Slanted Cave" })]
+    public void Levels_built_on_the_drawn_sets_keep_the_rooms_they_were_built_on(int number, string[] rooms)
+    {
+        Scenes.LevelCatalog.RegisterAll(Engine);
+        LevelScenes.Open(Engine, Host, number);
+        var picked = SceneObject.FindObjectsOfType<RegionGenerator>().OrderByDescending(r => r.Transform.Position.Y)
+            .SelectMany(r => r.Transform.Children.Select(c => c.Object.Name).Where(n => n is not ("Walls" or "Stamp")));
+        Assert.Equal(rooms, picked);
+    }
+
     [Fact]
     public void Without_obstacle_sets_nothing_spawns_and_an_error_is_logged()
     {

@@ -28,7 +28,7 @@ static class Terrain
 
     /// <summary>A region object with its builder and displays; stamps or other children may be added before the build ends.</summary>
     public static RegionGenerator Region(int width, int height, float scale = 1f, Vector3 position = default,
-        Action<SceneObject>? children = null, bool randomObstacle = false)
+        Action<SceneObject>? children = null, bool randomObstacle = false, IEnumerable<string>? obstacles = null)
     {
         var engine = Engine.Current;
         RegionGenerator region;
@@ -44,6 +44,7 @@ static class Terrain
             region.height = height;
             region.scale = scale;
             region.randomObstacle = randomObstacle;
+            if (obstacles is not null) region.obstacleNames = obstacles.ToList();
             children?.Invoke(holder);
         }
         return region;

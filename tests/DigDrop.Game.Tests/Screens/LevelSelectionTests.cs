@@ -36,6 +36,56 @@ public sealed class LevelSelectionTests : MenuTest
         Assert.True(CommonLoader_bs.hiding);
     }
 
+    static readonly int[] FortyLevels = Enumerable.Range(1, 40).ToArray();
+
+    /// <summary>Whether the button's middle lies inside the list's view, between the title's strip and the bottom bar.</summary>
+    bool InView(int level)
+    {
+        var view = Selection.myScrollrect!.Viewport!.CanvasRect;
+        var middle = LevelButton(level).Object.GetComponent<RectLayout>()!.CanvasRect.Centre;
+        return middle.Y > view.Min.Y + 100f && middle.Y < view.Max.Y - 100f;
+    }
+
+    [Theory]
+    [InlineData(null, 1, 0f)]
+    [InlineData(4, 4, 0f)]
+    [InlineData(20, 20, null)]
+    [InlineData(38, 38, null)]
+    [InlineData(41, 40, 1f)]
+    public void A_list_of_forty_opens_on_the_newest_open_level(int? stored, int newest, float? position)
+    {
+        OpenMenus(() => { if (stored is { } count) Engine.Store.SetInt(PlayerPrefKeys.TotalUnlockedLevels, count); }, FortyLevels);
+        Host.Step();
+
+        Assert.Equal(40, Selection.allButtons.Length);
+        Assert.True(InView(newest));
+        Assert.Equal(newest < 8, InView(1));
+        // The first levels fit the view at the list's bottom, so it stays (nearly) there for them.
+        if (position is { } expected) Assert.Equal(expected, Selection.myScrollrect!.NormalisedPosition, 0.01f);
+        if (newest == stored) AssertShineOn(newest);
+    }
+
+    [Fact]
+    public void Each_of_forty_levels_won_for_the_first_time_opens_the_next_and_the_list_returns_to_it()
+    {
+        OpenMenus(listed: FortyLevels);
+        for (int level = 1; level <= 40; level++)
+        {
+            QVN_LevelSelection.currentLevelNumber_Selected = level;
+            Pages.levelComplete!.ShowWinPanel(0);
+            Host.Step(150);
+            Assert.True(Pages.levelComplete.Object.ActiveSelf);
+            Pages.levelComplete.Next();
+            Host.Step();
+
+            Assert.Equal(level + 1, QVN_LevelSelection.UnlockedCount);
+            AssertUnlockedUpTo(level + 1);
+            int newest = Math.Min(level + 1, 40);
+            Assert.True(InView(newest), $"after level {level} the list does not show level {newest}");
+            AssertShineOn(newest);
+        }
+    }
+
     [Fact]
     public void Unlocking_the_next_level_opens_it_and_moves_the_shine()
     {
@@ -66,6 +116,7 @@ public sealed class LevelSelectionTests : MenuTest
         OpenMenus(() => Engine.Store.SetInt(PlayerPrefKeys.TotalUnlockedLevels, 12));
         var button = LevelButton(3);
         button.Mybutton!.SpriteName = SpriteNames.Grey;
+        Selection.myScrollrect!.NormalisedPosition = 0f; // the list opened on level 12; back down to level 3
 
         Host.Click(ScreenPointOf(button));
         Host.Step(30);

@@ -17,12 +17,16 @@ public abstract class MenuTest : GameTest
 
     protected Button_bs LevelButton(int number) => Selection.allButtons.Single(b => b.myLevelNumber == number);
 
-    /// <summary>Loads the menus and runs their first frame, after <paramref name="before"/> has prepared the store or clock.</summary>
-    protected void OpenMenus(Action? before = null)
+    /// <summary>
+    /// Loads the menus and runs their first frame, after <paramref name="before"/> has prepared the store or clock;
+    /// the list holds the shipped levels, or <paramref name="listed"/> level numbers where a test needs a longer list.
+    /// </summary>
+    protected void OpenMenus(Action? before = null, IReadOnlyCollection<int>? listed = null)
     {
         var levels = LevelCatalog.RegisterAll(Engine);
-        LevelCount = levels.Count;
-        MenuScene.Register(Engine, levels.Keys);
+        var numbers = listed ?? levels.Keys;
+        LevelCount = numbers.Count;
+        MenuScene.Register(Engine, numbers);
         before?.Invoke();
         Engine.Scenes.Load(MenuScene.Name);
         Host.Step();

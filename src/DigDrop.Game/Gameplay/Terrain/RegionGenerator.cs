@@ -13,12 +13,13 @@ namespace DigDrop.Game.Gameplay;
 public sealed partial class RegionGenerator : Behaviour
 {
     const float RetireDistance = 13f;
-    const string ObstacleFolder = "Prebuilds";
 
     public float scale = 1f;
     public int width;
     public int height;
     public bool randomObstacle;
+    /// <summary>The sets this region may pick from by name; empty, it draws from the sets every region may.</summary>
+    public List<string> obstacleNames = new();
     public List<Prefab> obstacleSets = new();
     public float[,] map = new float[0, 0];
     public MeshGenerator meshGenerator = null!;
@@ -32,7 +33,7 @@ public sealed partial class RegionGenerator : Behaviour
         meshGenerator = GetComponent<MeshGenerator>()
             ?? throw new InvalidOperationException($"Region '{Name}' needs a MeshGenerator on the same object.");
         offset = new Vector3((width - 1) * scale / 2f, (height - 1) * scale / 2f, -scale);
-        if (randomObstacle) obstacleSets = Resources.LoadAll(ObstacleFolder);
+        if (randomObstacle) obstacleSets = ObstacleSets.Choices(obstacleNames);
     }
 
     protected override void Start()

@@ -68,7 +68,11 @@ public sealed partial class QVN_LevelSelection : Behaviour
         return tomorrow.ToString("d", CultureInfo.CurrentCulture) + "\n" + tomorrow.DayOfWeek + "  10AM";
     }
 
-    protected override void Start() => CommonLoader_bs.hideLoading();
+    protected override void Start()
+    {
+        CommonLoader_bs.hideLoading();
+        ShowNewestLevel();
+    }
 
     protected override void OnEnable()
     {
@@ -93,6 +97,7 @@ public sealed partial class QVN_LevelSelection : Behaviour
         gameTitle?.SetActive(true);
         SlideTitleIn();
         checkAllButtons();
+        ShowNewestLevel();
     }
 
     public void closeThis()
