@@ -12,6 +12,9 @@ public readonly record struct BoxSize(float InnerWidth, float InnerHeight)
     /// <summary>The share of the inner height the goal's pile is meant to reach, with room above the 60 % a player reads as full.</summary>
     public const float GoalFill = 0.7f;
 
+    /// <summary>The walls' thickness.</summary>
+    public const float Side = 0.14f;
+
     /// <summary>The inner height over the inner width: the proportions the box had when all boxes were one size.</summary>
     const float Proportion = 0.6f;
 
@@ -21,16 +24,13 @@ public readonly record struct BoxSize(float InnerWidth, float InnerHeight)
     /// <summary>Narrower than this a stream of balls from a cut could not be aimed into the box.</summary>
     const float NarrowestInside = 0.8f;
 
-    public static BoxSize For(LevelFile level) => For(GameManager.GoalFor(level.BallCount), level.BallSize);
-
-    /// <summary>The walls' thickness.</summary>
-    public const float Side = 0.14f;
-
     /// <summary>From the outer faces of the sides.</summary>
     public float Width => InnerWidth + Side;
 
     /// <summary>From the floor's middle to the sides' tops, as the box's parts are laid out.</summary>
     public float Height => InnerHeight + Side / 2f;
+
+    public static BoxSize For(LevelFile level) => For(GameManager.GoalFor(level.BallCount), level.BallSize);
 
     public static BoxSize For(int goal, float ballSize)
     {
