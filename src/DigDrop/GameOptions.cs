@@ -32,7 +32,7 @@ public sealed record GameOptions
           --screenshot FILE   save a PNG of the window after --frames frames, then exit
           --frames N          frames to run before the screenshot (default 120)
           --seed N            seed the shared random generator
-          --input-script FILE play the pointer and key input written in FILE instead of the mouse and keyboard
+          --input-script FILE play the pointer and key input written in FILE instead of the mouse and keyboard, one frame of 1/60 s a step
         """;
 
     /// <summary>Parses the arguments; answers an error text instead of options when they are wrong.</summary>

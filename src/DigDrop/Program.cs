@@ -76,6 +76,9 @@ public static class Program
         {
             if (!TryReadScript(scriptPath, out var script)) return 2;
             host.ScriptedInput = e => script.Play(e, host.RequestScreenshot);
+            // A script is timed in frames: at the real frame time a loaded machine would give its
+            // strokes and waits other lengths of game time, and the same script another outcome.
+            host.FixedFrameTime = 1f / 60f;
         }
         else if (options.Autoplay && options.Level is { } autoLevel)
         {

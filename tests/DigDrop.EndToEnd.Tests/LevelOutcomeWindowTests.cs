@@ -29,7 +29,7 @@ public sealed class LevelOutcomeWindowTests : GameFolder
             quit
             """);
 
-        var result = GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--scene", "QVN_Menu_LS", "--input-script", script);
+        var result = GameProcess.Run(Folder, TimeSpan.FromMinutes(2), "--scene", "QVN_Menu_LS", "--seed", "1", "--input-script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         Assert.Contains("Level lost: Stuck! 0 / 12", result.Output);
