@@ -20,6 +20,8 @@ internal sealed class ContactSolver
     /// <summary>Last round's constraints, kept whole so this round warm starts from them.</summary>
     private ContactConstraint[] _previous = new ContactConstraint[64];
     private ContactRow[] _rows = new ContactRow[64];
+    private readonly RowColours _colours = new();
+    private readonly RowBatches _batches = new();
     /// <summary>Entries of each array that may still hold colliders and bodies.</summary>
     private int _poolInUse, _previousInUse;
     private int _generation;
@@ -73,6 +75,7 @@ internal sealed class ContactSolver
         Array.Resize(ref _pool, size);
         Array.Resize(ref _previous, size);
         Array.Resize(ref _rows, size);
+        _batches.Reserve(size);
         for (var i = 0; i < size; i++)
         {
             _pool[i] ??= new ContactConstraint();
@@ -133,6 +136,13 @@ internal sealed class ContactSolver
             }
             c.RelativeVelocity = RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, r.P0.AnchorA, r.P0.AnchorB);
         }
+        var rows = _rows.AsSpan(0, Count);
+        var wide = _settings.SolveEightWide && BodyLanes.IsSupported;
+        if (wide)
+        {
+            _colours.Colour(rows, states);
+        }
+        _batches.Build(rows, _colours, states, wide);
     }
 
     private static void PreparePoint(ContactConstraint c, in ConstraintPoint found, Vector2 worldPoint,
@@ -216,88 +226,103 @@ internal sealed class ContactSolver
     /// <summary>Applies the impulses carried so far again: each substep needs about the same as the one before.</summary>
     public void WarmStart(Span<BodyState> states)
     {
-        var rows = _rows.AsSpan(0, Count);
         ref var first = ref MemoryMarshal.GetReference(states);
-        for (var i = 0; i < rows.Length; i++)
+        for (var g = 0; g < _batches.Groups; g++)
         {
-            ref var r = ref rows[i];
-            ref var a = ref Unsafe.Add(ref first, r.A);
-            ref var b = ref Unsafe.Add(ref first, r.B);
-            var v = new RowVelocities(a, b);
-            v.Push(in r.P0, r.Normal.X, r.Normal.Y);
-            if (r.PointCount > 1)
+            for (var i = _batches.BatchStart(g); i < _batches.BatchEnd(g); i++)
             {
-                v.Push(in r.P1, r.Normal.X, r.Normal.Y);
+                BatchPasses.WarmStart(ref _batches.Batch(i), ref first, ref _batches.SlotsA(i), ref _batches.SlotsB(i));
             }
-            v.WA -= v.IA * r.RollingImpulse;
-            v.WB += v.IB * r.RollingImpulse;
-            v.StoreInto(ref a, ref b);
+            foreach (var i in _batches.Singles(g))
+            {
+                WarmStart(ref _rows[i], ref first);
+            }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WarmStart(ref ContactRow r, ref BodyState first)
+    {
+        ref var a = ref Unsafe.Add(ref first, r.A);
+        ref var b = ref Unsafe.Add(ref first, r.B);
+        var v = new RowVelocities(a, b);
+        v.Push(in r.P0, r.Normal.X, r.Normal.Y);
+        if (r.PointCount > 1)
+        {
+            v.Push(in r.P1, r.Normal.X, r.Normal.Y);
+        }
+        v.WA -= v.IA * r.RollingImpulse;
+        v.WB += v.IB * r.RollingImpulse;
+        v.StoreInto(ref a, ref b);
+    }
+
     /// <summary>
-    /// One Gauss–Seidel pass over the rows. Written out in scalars, with the push-out's choices as selects rather
-    /// than branches, so the JIT keeps a row's velocities in registers and the chain from row to row stays short;
-    /// the arithmetic is the same, operation for operation, as the vector form it replaced.
+    /// One Gauss–Seidel pass over the rows, colour by colour: a colour's rows share no moving body, so its batches
+    /// are solved eight rows at a time and its two-point rows one by one, and the result is bit for bit that of
+    /// solving the rows in their order. A single row is written out in scalars, with the push-out's choices as
+    /// selects rather than branches, so the JIT keeps a row's velocities in registers.
     /// </summary>
     public void Solve(Span<BodyState> states, bool useBias)
     {
-        var rows = _rows.AsSpan(0, Count);
         ref var first = ref MemoryMarshal.GetReference(states);
         var slop = _settings.LinearSlop;
         var push = new PushOut(_inverseH, useBias ? _biasRate : 0f, useBias ? _massScale : 1f, useBias ? _impulseScale : 0f,
             _settings.MaxPushOutSpeed, useBias);
-        for (var i = 0; i < rows.Length; i++)
+        for (var g = 0; g < _batches.Groups; g++)
         {
-            ref var r = ref rows[i];
-            ref var a = ref Unsafe.Add(ref first, r.A);
-            ref var b = ref Unsafe.Add(ref first, r.B);
-            var v = new RowVelocities(a, b);
-            var nx = r.Normal.X;
-            var ny = r.Normal.Y;
-            var twoPoints = r.PointCount > 1;
-
-            v.Friction(ref r.P0, r.Friction, ny, -nx);
-            if (twoPoints)
+            for (var i = _batches.BatchStart(g); i < _batches.BatchEnd(g); i++)
             {
-                v.Friction(ref r.P1, r.Friction, ny, -nx);
+                BatchPasses.Solve(ref _batches.Batch(i), ref first, ref _batches.SlotsA(i), ref _batches.SlotsB(i), in push, slop);
             }
-
-            if (r.RollingLever > 0f)
+            foreach (var i in _batches.Singles(g))
             {
-                var limit = r.RollingLever * (r.P0.NormalImpulse + (twoPoints ? r.P1.NormalImpulse : 0f));
-                var total = Clamp(r.RollingImpulse - r.RollingMass * (v.WB - v.WA), limit);
-                var impulse = total - r.RollingImpulse;
-                r.RollingImpulse = total;
-                v.WA -= v.IA * impulse;
-                v.WB += v.IB * impulse;
+                Solve(ref _rows[i], ref first, slop, in push);
             }
-
-            var dx = b.DeltaPosition.X - a.DeltaPosition.X;
-            var dy = b.DeltaPosition.Y - a.DeltaPosition.Y;
-            v.Normal(ref r.P0, nx, ny, dx, dy, in a, in b, slop, in push);
-            if (twoPoints)
-            {
-                v.Normal(ref r.P1, nx, ny, dx, dy, in a, in b, slop, in push);
-            }
-            v.StoreInto(ref a, ref b);
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Solve(ref ContactRow r, ref BodyState first, float slop, in PushOut push)
+    {
+        ref var a = ref Unsafe.Add(ref first, r.A);
+        ref var b = ref Unsafe.Add(ref first, r.B);
+        var v = new RowVelocities(a, b);
+        var nx = r.Normal.X;
+        var ny = r.Normal.Y;
+        var twoPoints = r.PointCount > 1;
+
+        v.Friction(ref r.P0, r.Friction, ny, -nx);
+        if (twoPoints)
+        {
+            v.Friction(ref r.P1, r.Friction, ny, -nx);
+        }
+
+        if (r.RollingLever > 0f)
+        {
+            var limit = r.RollingLever * (r.P0.NormalImpulse + (twoPoints ? r.P1.NormalImpulse : 0f));
+            var total = Clamp(r.RollingImpulse - r.RollingMass * (v.WB - v.WA), limit);
+            var impulse = total - r.RollingImpulse;
+            r.RollingImpulse = total;
+            v.WA -= v.IA * impulse;
+            v.WB += v.IB * impulse;
+        }
+
+        var dx = b.DeltaPosition.X - a.DeltaPosition.X;
+        var dy = b.DeltaPosition.Y - a.DeltaPosition.Y;
+        v.Normal(ref r.P0, nx, ny, dx, dy, in a, in b, slop, in push);
+        if (twoPoints)
+        {
+            v.Normal(ref r.P1, nx, ny, dx, dy, in a, in b, slop, in push);
+        }
+        v.StoreInto(ref a, ref b);
+    }
+
+    /// <summary>Hands the batched rows' impulses back to the rows once the round's velocity passes are done.</summary>
+    public void EndVelocityPasses() => _batches.HandBack(_rows.AsSpan(0, Count));
 
     /// <summary>Clamps to ±<paramref name="limit"/> (never negative) without branches.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Clamp(float value, float limit) => float.MinNative(float.MaxNative(value, -limit), limit);
-
-    /// <summary>How a pass pushes overlap out: the soft spring in the push pass, nothing but the gap's closing in the relax pass.</summary>
-    private readonly struct PushOut(float inverseH, float biasRate, float massScale, float impulseScale, float maxPush, bool soft)
-    {
-        public readonly float InverseH = inverseH;
-        public readonly float BiasRate = biasRate;
-        public readonly float MassScale = massScale;
-        public readonly float ImpulseScale = impulseScale;
-        public readonly float MaxPush = maxPush;
-        public readonly bool Soft = soft;
-    }
 
     /// <summary>The two bodies' velocities and inverse masses of the row being solved, as scalars.</summary>
     private ref struct RowVelocities
@@ -372,11 +397,7 @@ internal sealed class ContactSolver
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Normal(ref RowPoint p, float nx, float ny, float dx, float dy, in BodyState a, in BodyState b, float slop, in PushOut push)
         {
-            var turnBX = b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y;
-            var turnBY = b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y;
-            var turnAX = a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y;
-            var turnAY = a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y;
-            var s = p.BaseSeparation + ((dx + turnBX - turnAX) * nx + (dy + turnBY - turnAY) * ny) + slop;
+            var s = Separation(in p, nx, ny, dx, dy, in a, in b) + slop;
             // A gap closes no faster than within the substep; an overlap is pushed out softly, in the push pass only.
             var open = s > 0f;
             var bias = open ? s * push.InverseH : push.Soft ? float.MaxNative(push.BiasRate * s, -push.MaxPush) : 0f;
@@ -392,19 +413,20 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>The gap now, written out in scalars as the batched passes compute it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Separation(in RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b)
+    private static float Separation(in RowPoint p, float nx, float ny, float dx, float dy, in BodyState a, in BodyState b)
     {
-        var turnB = new Vector2(b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y, b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y);
-        var turnA = new Vector2(a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y, a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y);
-        return p.BaseSeparation + Vector2.Dot(d + turnB - turnA, n);
+        var turnBX = b.DeltaCos * p.TurningB.X - b.DeltaSin * p.TurningB.Y;
+        var turnBY = b.DeltaSin * p.TurningB.X + b.DeltaCos * p.TurningB.Y;
+        var turnAX = a.DeltaCos * p.TurningA.X - a.DeltaSin * p.TurningA.Y;
+        var turnAY = a.DeltaSin * p.TurningA.X + a.DeltaCos * p.TurningA.Y;
+        return p.BaseSeparation + ((dx + turnBX - turnAX) * nx + (dy + turnBY - turnAY) * ny);
     }
 
-    /// <summary>Share of an overlap one projection pass takes out; more overshoots where several contacts share a ball.</summary>
-    private const float ProjectedShare = 0.2f;
-
-    /// <summary>Most a projection pass moves a contact apart: a twentieth of the smallest ball, so a deep overlap never jumps.</summary>
-    private const float MaxProjection = 0.005f;
+    /// <summary>The gap now, from the motion <paramref name="d"/> of B less A since the contact was found.</summary>
+    private static float Separation(in RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b) =>
+        Separation(in p, n.X, n.Y, d.X, d.Y, in a, in b);
 
     /// <summary>
     /// Moves overlapping bodies part of the way apart without touching their velocities. The soft contacts
@@ -413,24 +435,35 @@ internal sealed class ContactSolver
     /// </summary>
     public void ProjectPositions(Span<BodyState> states)
     {
-        var rows = _rows.AsSpan(0, Count);
         ref var first = ref MemoryMarshal.GetReference(states);
         var slop = _settings.LinearSlop;
-        for (var i = 0; i < rows.Length; i++)
+        for (var g = 0; g < _batches.Groups; g++)
         {
-            ref var r = ref rows[i];
-            ref var a = ref Unsafe.Add(ref first, r.A);
-            ref var b = ref Unsafe.Add(ref first, r.B);
-            var k = a.InverseMass + b.InverseMass;
-            if (k <= 0f)
+            for (var i = _batches.BatchStart(g); i < _batches.BatchEnd(g); i++)
             {
-                continue;
+                BatchPasses.Project(ref _batches.Batch(i), ref first, ref _batches.SlotsA(i), ref _batches.SlotsB(i), slop);
             }
-            Project(in r.P0, r.Normal, ref a, ref b, k, slop);
-            if (r.PointCount > 1)
+            foreach (var i in _batches.Singles(g))
             {
-                Project(in r.P1, r.Normal, ref a, ref b, k, slop);
+                Project(ref _rows[i], ref first, slop);
             }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Project(ref ContactRow r, ref BodyState first, float slop)
+    {
+        ref var a = ref Unsafe.Add(ref first, r.A);
+        ref var b = ref Unsafe.Add(ref first, r.B);
+        var k = a.InverseMass + b.InverseMass;
+        if (k <= 0f)
+        {
+            return;
+        }
+        Project(in r.P0, r.Normal, ref a, ref b, k, slop);
+        if (r.PointCount > 1)
+        {
+            Project(in r.P1, r.Normal, ref a, ref b, k, slop);
         }
     }
 
@@ -442,7 +475,7 @@ internal sealed class ContactSolver
         {
             return;
         }
-        var push = MathF.Min(-ProjectedShare * s, MaxProjection) / k;
+        var push = float.MinNative(-BatchPasses.ProjectedShare * s, BatchPasses.MaxProjection) / k;
         a.DeltaPosition -= a.InverseMass * push * n;
         b.DeltaPosition += b.InverseMass * push * n;
     }

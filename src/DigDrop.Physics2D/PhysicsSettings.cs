@@ -60,4 +60,10 @@ public sealed class PhysicsSettings
 
     /// <summary>How long a whole group of touching bodies must rest before it sleeps.</summary>
     public float TimeToSleep { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Solves a colour's one-point contacts eight at a time where the processor can. Off, every row is solved on
+    /// its own in the same order, bit for bit the same result: the tests compare the two.
+    /// </summary>
+    internal bool SolveEightWide { get; set; } = true;
 }

@@ -186,6 +186,7 @@ public sealed class PhysicsWorld
             _moving.IntegratePositions(h);
             _solver.Solve(states, useBias: false);
         }
+        _solver.EndVelocityPasses();
         for (var i = 0; i < Settings.PositionIterations; i++)
         {
             _solver.ProjectPositions(states);

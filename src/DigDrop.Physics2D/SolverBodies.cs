@@ -2,17 +2,21 @@ using System.Numerics;
 
 namespace DigDrop.Physics2D;
 
-/// <summary>What the substeps change of a moving body, kept packed so the solver's inner loops stay in cache.</summary>
+/// <summary>
+/// What the substeps change of a moving body, kept packed so the solver's inner loops stay in cache. The first
+/// eight floats are all a contact row reads of a body, in this order, so the eight-wide passes load them as one
+/// vector a body (<see cref="BodyLanes"/>).
+/// </summary>
 internal struct BodyState
 {
     public Vector2 Velocity;
     public float Spin;
     public float InverseMass;
-    public float InverseInertia;
     /// <summary>Motion since the contacts were found: the solver measures every gap from it.</summary>
     public Vector2 DeltaPosition;
     public float DeltaCos;
     public float DeltaSin;
+    public float InverseInertia;
     public float DeltaAngle;
     /// <summary>Gravity's velocity change per substep, and the damping divisors; none for a kinematic body.</summary>
     public Vector2 GravityStep;
