@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace DigDrop.Physics2D;
 
@@ -19,32 +20,73 @@ internal struct RowBatch
     public Vector256<float> NormalImpulse, TangentImpulse, MaxNormalImpulse;
     public Vector256<float> InverseInertiaA, InverseInertiaB;
 
-    public void Fill(int lane, in ContactRow r, float inverseInertiaA, float inverseInertiaB)
+    /// <summary>
+    /// Takes in the rows of <paramref name="lanes"/> (-1 for a lane left empty: a row with no masses between two
+    /// slots at rest, which changes nothing), eight floats of eight rows at a time, transposed in registers.
+    /// </summary>
+    public void Fill(ReadOnlySpan<ContactRow> rows, ReadOnlySpan<int> lanes, ReadOnlySpan<BodyState> states)
     {
-        ref readonly var p = ref r.P0;
-        Lane(ref NormalX, lane) = r.Normal.X;
-        Lane(ref NormalY, lane) = r.Normal.Y;
-        Lane(ref Friction, lane) = r.Friction;
-        Lane(ref RollingLever, lane) = r.RollingLever;
-        Lane(ref RollingMass, lane) = r.RollingMass;
-        Lane(ref RollingImpulse, lane) = r.RollingImpulse;
-        Lane(ref AnchorAX, lane) = p.AnchorA.X;
-        Lane(ref AnchorAY, lane) = p.AnchorA.Y;
-        Lane(ref AnchorBX, lane) = p.AnchorB.X;
-        Lane(ref AnchorBY, lane) = p.AnchorB.Y;
-        Lane(ref TurningAX, lane) = p.TurningA.X;
-        Lane(ref TurningAY, lane) = p.TurningA.Y;
-        Lane(ref TurningBX, lane) = p.TurningB.X;
-        Lane(ref TurningBY, lane) = p.TurningB.Y;
-        Lane(ref BaseSeparation, lane) = p.BaseSeparation;
-        Lane(ref NormalMass, lane) = p.NormalMass;
-        Lane(ref TangentMass, lane) = p.TangentMass;
-        Lane(ref NormalImpulse, lane) = p.NormalImpulse;
-        Lane(ref TangentImpulse, lane) = p.TangentImpulse;
-        Lane(ref MaxNormalImpulse, lane) = p.MaxNormalImpulse;
-        Lane(ref InverseInertiaA, lane) = inverseInertiaA;
-        Lane(ref InverseInertiaB, lane) = inverseInertiaB;
+        Transpose(rows, lanes, 2, out NormalX, out NormalY, out Friction, out _, out RollingLever, out RollingMass, out RollingImpulse, out _);
+        Transpose(rows, lanes, 10, out AnchorAX, out AnchorAY, out AnchorBX, out AnchorBY, out TurningAX, out TurningAY, out TurningBX, out TurningBY);
+        Transpose(rows, lanes, 18, out BaseSeparation, out NormalMass, out TangentMass, out NormalImpulse, out TangentImpulse, out MaxNormalImpulse, out _, out _);
+        Span<float> a = stackalloc float[Width];
+        Span<float> b = stackalloc float[Width];
+        for (var lane = 0; lane < Width; lane++)
+        {
+            ref readonly var r = ref Row(rows, lanes[lane]);
+            a[lane] = states[r.A].InverseInertia;
+            b[lane] = states[r.B].InverseInertia;
+        }
+        InverseInertiaA = Vector256.Create<float>(a);
+        InverseInertiaB = Vector256.Create<float>(b);
     }
+
+    private static readonly ContactRow Empty;
+
+    private static ref readonly ContactRow Row(ReadOnlySpan<ContactRow> rows, int index) =>
+        ref index < 0 ? ref Empty : ref rows[index];
+
+    /// <summary>Eight floats from float <paramref name="offset"/> of each lane's row (the row's fields in declared order), one vector a float.</summary>
+    private static void Transpose(ReadOnlySpan<ContactRow> rows, ReadOnlySpan<int> lanes, int offset,
+        out Vector256<float> f0, out Vector256<float> f1, out Vector256<float> f2, out Vector256<float> f3,
+        out Vector256<float> f4, out Vector256<float> f5, out Vector256<float> f6, out Vector256<float> f7)
+    {
+        var r0 = Eight(rows, lanes[0], offset);
+        var r1 = Eight(rows, lanes[1], offset);
+        var r2 = Eight(rows, lanes[2], offset);
+        var r3 = Eight(rows, lanes[3], offset);
+        var r4 = Eight(rows, lanes[4], offset);
+        var r5 = Eight(rows, lanes[5], offset);
+        var r6 = Eight(rows, lanes[6], offset);
+        var r7 = Eight(rows, lanes[7], offset);
+        var t0 = Avx.UnpackLow(r0, r1);
+        var t1 = Avx.UnpackHigh(r0, r1);
+        var t2 = Avx.UnpackLow(r2, r3);
+        var t3 = Avx.UnpackHigh(r2, r3);
+        var t4 = Avx.UnpackLow(r4, r5);
+        var t5 = Avx.UnpackHigh(r4, r5);
+        var t6 = Avx.UnpackLow(r6, r7);
+        var t7 = Avx.UnpackHigh(r6, r7);
+        var u0 = Avx.Shuffle(t0, t2, 0x44);
+        var u1 = Avx.Shuffle(t0, t2, 0xEE);
+        var u2 = Avx.Shuffle(t1, t3, 0x44);
+        var u3 = Avx.Shuffle(t1, t3, 0xEE);
+        var u4 = Avx.Shuffle(t4, t6, 0x44);
+        var u5 = Avx.Shuffle(t4, t6, 0xEE);
+        var u6 = Avx.Shuffle(t5, t7, 0x44);
+        var u7 = Avx.Shuffle(t5, t7, 0xEE);
+        f0 = Avx.Permute2x128(u0, u4, 0x20);
+        f1 = Avx.Permute2x128(u1, u5, 0x20);
+        f2 = Avx.Permute2x128(u2, u6, 0x20);
+        f3 = Avx.Permute2x128(u3, u7, 0x20);
+        f4 = Avx.Permute2x128(u0, u4, 0x31);
+        f5 = Avx.Permute2x128(u1, u5, 0x31);
+        f6 = Avx.Permute2x128(u2, u6, 0x31);
+        f7 = Avx.Permute2x128(u3, u7, 0x31);
+    }
+
+    private static Vector256<float> Eight(ReadOnlySpan<ContactRow> rows, int index, int offset) =>
+        Vector256.LoadUnsafe(ref Unsafe.Add(ref Unsafe.As<ContactRow, float>(ref Unsafe.AsRef(in Row(rows, index))), offset));
 
     /// <summary>Hands a lane's impulses back to its row, the only fields the passes change.</summary>
     public void HandBack(int lane, ref ContactRow r)

@@ -77,9 +77,10 @@ internal sealed class RowBatches
                     _singles[singles++] = i;
                     continue;
                 }
-                Place(batches, lane, i, in r, states[r.A].InverseInertia, states[r.B].InverseInertia);
+                Place(batches, lane, i, in r);
                 if (++lane == RowBatch.Width)
                 {
+                    _batches[batches].Fill(rows, _rowOfLane.AsSpan(batches * RowBatch.Width, RowBatch.Width), states);
                     lane = 0;
                     batches++;
                 }
@@ -89,8 +90,9 @@ internal sealed class RowBatches
                 // Rows between two slots of bodies at rest, with no masses: they leave every state as it was.
                 for (; lane < RowBatch.Width; lane++)
                 {
-                    Place(batches, lane, -1, default, 0f, 0f);
+                    Place(batches, lane, -1, default);
                 }
+                _batches[batches].Fill(rows, _rowOfLane.AsSpan(batches * RowBatch.Width, RowBatch.Width), states);
                 batches++;
             }
         }
@@ -121,14 +123,13 @@ internal sealed class RowBatches
         _singleStart[Groups] = singles;
     }
 
-    private void Place(int batch, int lane, int row, in ContactRow r, float inverseInertiaA, float inverseInertiaB)
+    private void Place(int batch, int lane, int row, in ContactRow r)
     {
         EnsureBatches(batch + 1);
         var slot = batch * RowBatch.Width + lane;
         _slotsA[slot] = r.A;
         _slotsB[slot] = r.B;
         _rowOfLane[slot] = row;
-        _batches[batch].Fill(lane, in r, inverseInertiaA, inverseInertiaB);
     }
 
     /// <summary>Grows the batches by doubling; sized by <see cref="Reserve"/>, a round only grows them past that.</summary>

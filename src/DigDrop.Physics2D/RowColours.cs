@@ -13,6 +13,7 @@ namespace DigDrop.Physics2D;
 internal sealed class RowColours
 {
     private int[] _nextColourOfBody = new int[64];
+    private int[] _moves = new int[64];
     private int[] _colourOfRow = new int[64];
     private int[] _order = new int[64];
     private int[] _start = new int[65];
@@ -33,23 +34,28 @@ internal sealed class RowColours
         if (_nextColourOfBody.Length < bodies)
         {
             _nextColourOfBody = new int[bodies];
+            _moves = new int[bodies];
         }
     }
 
     public void Colour(ReadOnlySpan<ContactRow> rows, ReadOnlySpan<BodyState> states)
     {
         Reserve(rows.Length, states.Length);
+        // A slot's mask clears the colour of a body that impulses do not move, so its rows never wait on it.
         var next = _nextColourOfBody.AsSpan(0, states.Length);
-        next.Clear();
+        var moves = _moves.AsSpan(0, states.Length);
+        for (var i = 0; i < states.Length; i++)
+        {
+            next[i] = 0;
+            moves[i] = Moves(in states[i]) ? -1 : 0;
+        }
         var count = 0;
         for (var i = 0; i < rows.Length; i++)
         {
             ref readonly var r = ref rows[i];
-            var movesA = Moves(in states[r.A]);
-            var movesB = Moves(in states[r.B]);
-            var colour = Math.Max(movesA ? next[r.A] : 0, movesB ? next[r.B] : 0);
-            if (movesA) next[r.A] = colour + 1;
-            if (movesB) next[r.B] = colour + 1;
+            var colour = Math.Max(next[r.A] & moves[r.A], next[r.B] & moves[r.B]);
+            next[r.A] = colour + 1;
+            next[r.B] = colour + 1;
             _colourOfRow[i] = colour;
             count = Math.Max(count, colour + 1);
         }
