@@ -37,6 +37,8 @@ internal static class BatchPasses
     {
         var a = BodyLanes.Load(ref first, ref slotsA);
         var b = BodyLanes.Load(ref first, ref slotsB);
+        // The gap first: it needs the motions and turns, which can then be let go, as no impulse changes them.
+        var s = Separation(ref r, b.DeltaX - a.DeltaX, b.DeltaY - a.DeltaY, in a, in b) + Vector256.Create(slop);
         var v = new Velocities(in a, in b, r.InverseInertiaA, r.InverseInertiaB);
         var nx = r.NormalX;
         var ny = r.NormalY;
@@ -50,7 +52,7 @@ internal static class BatchPasses
         v.WA = Vector256.ConditionalSelect(rolls, v.WA - v.IA * impulse, v.WA);
         v.WB = Vector256.ConditionalSelect(rolls, v.WB + v.IB * impulse, v.WB);
 
-        v.Normal(ref r, nx, ny, b.DeltaX - a.DeltaX, b.DeltaY - a.DeltaY, in a, in b, slop, in push);
+        v.Normal(ref r, nx, ny, s, in push);
         v.Store(ref a, ref b);
         a.StoreVelocities(ref first, ref slotsA);
         b.StoreVelocities(ref first, ref slotsB);
@@ -154,10 +156,8 @@ internal static class BatchPasses
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Normal(ref RowBatch r, Vector256<float> nx, Vector256<float> ny, Vector256<float> dx, Vector256<float> dy,
-            in BodyLanes a, in BodyLanes b, float slop, in PushOut push)
+        public void Normal(ref RowBatch r, Vector256<float> nx, Vector256<float> ny, Vector256<float> s, in PushOut push)
         {
-            var s = Separation(ref r, dx, dy, in a, in b) + Vector256.Create(slop);
             var open = Vector256.GreaterThan(s, Vector256<float>.Zero);
             var closedBias = push.Soft
                 ? Vector256.MaxNative(Vector256.Create(push.BiasRate) * s, Vector256.Create(-push.MaxPush))
