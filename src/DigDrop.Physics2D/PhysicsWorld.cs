@@ -226,7 +226,9 @@ public sealed class PhysicsWorld
             }
             var targetCenter = new Transform2D(b.KinematicTargetPosition, b.KinematicTargetAngle).Apply(b.LocalCenter);
             b.Velocity = (targetCenter - b.Center) / dt;
-            b.Spin = (b.KinematicTargetAngle - b.Angle) / dt;
+            // Angles come in wrapped to a half turn either way: a bar turning past ±π must keep turning the
+            // short way, not spin a whole turn back within one step and fling everything it reaches.
+            b.Spin = MathF.IEEERemainder(b.KinematicTargetAngle - b.Angle, 2f * MathF.PI) / dt;
         }
     }
 

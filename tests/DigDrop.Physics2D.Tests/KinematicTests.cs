@@ -37,6 +37,27 @@ public class KinematicTests
     }
 
     [Fact]
+    public void Slow_bar_turning_past_a_half_turn_leaves_a_ball_near_it_at_rest()
+    {
+        var world = new PhysicsWorld();
+        Scene.StaticBox(world, new Vector2(0f, -0.1f), new Vector2(3f, 0.1f));
+        var bar = world.CreateBody(BodyType.Kinematic, new Vector2(0f, 1f), MathF.PI - 0.01f);
+        bar.AddBox(new Vector2(0.6f, 0.02f));
+        // On the floor, out of the bar's reach however it turns, but inside the bounds a whole turn a step would sweep.
+        var ball = Scene.Ball(world, new Vector2(0.8f, 0.05f), 0.05f);
+        Scene.Run(world, 50);
+
+        for (var i = 0; i < 10; i++)
+        {
+            // Wrapped as a scene hands it over: just past π is just past −π.
+            var next = MathF.IEEERemainder(bar.Angle + 0.004f, 2f * MathF.PI);
+            bar.MoveKinematic(bar.Position, next);
+            world.Step(Scene.Step);
+            Assert.True(ball.LinearVelocity.Length() < 0.05f, $"step {i}: the resting ball was knocked to {ball.LinearVelocity}");
+        }
+    }
+
+    [Fact]
     public void Kinematic_body_holds_still_and_collides_until_made_dynamic()
     {
         var world = new PhysicsWorld();

@@ -32,8 +32,11 @@ public static class LevelReplay
         engine.Scenes.Load(LevelScene.SceneName(number));
     }
 
-    /// <summary>Plays level <paramref name="number"/> (already registered with its file) with its solution or the given strokes.</summary>
-    public static Outcome Play(HeadlessHost host, int number, LevelFile level, IReadOnlyList<StrokeData>? strokes = null)
+    /// <summary>
+    /// Plays level <paramref name="number"/> (already registered with its file) with its solution or the given strokes;
+    /// <paramref name="afterFrame"/>, when given, looks at the scene after every frame.
+    /// </summary>
+    public static Outcome Play(HeadlessHost host, int number, LevelFile level, IReadOnlyList<StrokeData>? strokes = null, Action<int>? afterFrame = null)
     {
         OpenAsRecorded(host.Engine, number);
         var playback = new SolutionPlayback(strokes ?? level.Solution);
@@ -46,6 +49,7 @@ public static class LevelReplay
             if (down) host.PointerDown(position);
             else host.PointerUp(position);
             host.Step();
+            afterFrame?.Invoke(frame);
             if (frame > playback.LastFrame && GameManager.Instance is { } decided && (decided.won || decided.lost)) break;
         }
         var manager = GameManager.Instance!;
