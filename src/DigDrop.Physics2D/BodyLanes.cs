@@ -48,14 +48,7 @@ internal struct BodyLanes
         var r1 = Vector256.Create(Four(ref first, Unsafe.Add(ref slots, 1), offset), Four(ref first, Unsafe.Add(ref slots, 5), offset));
         var r2 = Vector256.Create(Four(ref first, Unsafe.Add(ref slots, 2), offset), Four(ref first, Unsafe.Add(ref slots, 6), offset));
         var r3 = Vector256.Create(Four(ref first, Unsafe.Add(ref slots, 3), offset), Four(ref first, Unsafe.Add(ref slots, 7), offset));
-        var t0 = Avx.UnpackLow(r0, r1);
-        var t1 = Avx.UnpackHigh(r0, r1);
-        var t2 = Avx.UnpackLow(r2, r3);
-        var t3 = Avx.UnpackHigh(r2, r3);
-        f0 = Avx.Shuffle(t0, t2, 0x44);
-        f1 = Avx.Shuffle(t0, t2, 0xEE);
-        f2 = Avx.Shuffle(t1, t3, 0x44);
-        f3 = Avx.Shuffle(t1, t3, 0xEE);
+        LaneTranspose.WithinHalves(r0, r1, r2, r3, out f0, out f1, out f2, out f3);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -80,14 +73,7 @@ internal struct BodyLanes
     private static void StoreFour(ref BodyState first, ref int slots, int offset,
         Vector256<float> f0, Vector256<float> f1, Vector256<float> f2, Vector256<float> f3)
     {
-        var t0 = Avx.UnpackLow(f0, f1);
-        var t1 = Avx.UnpackHigh(f0, f1);
-        var t2 = Avx.UnpackLow(f2, f3);
-        var t3 = Avx.UnpackHigh(f2, f3);
-        var l04 = Avx.Shuffle(t0, t2, 0x44);
-        var l15 = Avx.Shuffle(t0, t2, 0xEE);
-        var l26 = Avx.Shuffle(t1, t3, 0x44);
-        var l37 = Avx.Shuffle(t1, t3, 0xEE);
+        LaneTranspose.WithinHalves(f0, f1, f2, f3, out var l04, out var l15, out var l26, out var l37);
         l04.GetLower().StoreUnsafe(ref Field(ref first, slots, offset));
         l15.GetLower().StoreUnsafe(ref Field(ref first, Unsafe.Add(ref slots, 1), offset));
         l26.GetLower().StoreUnsafe(ref Field(ref first, Unsafe.Add(ref slots, 2), offset));

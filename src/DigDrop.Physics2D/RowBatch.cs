@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace DigDrop.Physics2D;
 
@@ -59,30 +58,7 @@ internal struct RowBatch
         var r5 = Eight(rows, lanes[5], offset);
         var r6 = Eight(rows, lanes[6], offset);
         var r7 = Eight(rows, lanes[7], offset);
-        var t0 = Avx.UnpackLow(r0, r1);
-        var t1 = Avx.UnpackHigh(r0, r1);
-        var t2 = Avx.UnpackLow(r2, r3);
-        var t3 = Avx.UnpackHigh(r2, r3);
-        var t4 = Avx.UnpackLow(r4, r5);
-        var t5 = Avx.UnpackHigh(r4, r5);
-        var t6 = Avx.UnpackLow(r6, r7);
-        var t7 = Avx.UnpackHigh(r6, r7);
-        var u0 = Avx.Shuffle(t0, t2, 0x44);
-        var u1 = Avx.Shuffle(t0, t2, 0xEE);
-        var u2 = Avx.Shuffle(t1, t3, 0x44);
-        var u3 = Avx.Shuffle(t1, t3, 0xEE);
-        var u4 = Avx.Shuffle(t4, t6, 0x44);
-        var u5 = Avx.Shuffle(t4, t6, 0xEE);
-        var u6 = Avx.Shuffle(t5, t7, 0x44);
-        var u7 = Avx.Shuffle(t5, t7, 0xEE);
-        f0 = Avx.Permute2x128(u0, u4, 0x20);
-        f1 = Avx.Permute2x128(u1, u5, 0x20);
-        f2 = Avx.Permute2x128(u2, u6, 0x20);
-        f3 = Avx.Permute2x128(u3, u7, 0x20);
-        f4 = Avx.Permute2x128(u0, u4, 0x31);
-        f5 = Avx.Permute2x128(u1, u5, 0x31);
-        f6 = Avx.Permute2x128(u2, u6, 0x31);
-        f7 = Avx.Permute2x128(u3, u7, 0x31);
+        LaneTranspose.Eight(r0, r1, r2, r3, r4, r5, r6, r7, out f0, out f1, out f2, out f3, out f4, out f5, out f6, out f7);
     }
 
     private static Vector256<float> Eight(ReadOnlySpan<ContactRow> rows, int index, int offset) =>
