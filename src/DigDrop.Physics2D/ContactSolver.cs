@@ -76,6 +76,8 @@ internal sealed class ContactSolver
         Array.Resize(ref _previous, size);
         Array.Resize(ref _rows, size);
         _batches.Reserve(size);
+        // A round's moving bodies are fewer than its contacts are sized for.
+        _colours.Reserve(size, size);
         for (var i = 0; i < size; i++)
         {
             _pool[i] ??= new ContactConstraint();
