@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace DigDrop.Physics2D;
 
@@ -23,7 +24,11 @@ internal struct RowPoint
     public float ApproachVelocity;
 }
 
-/// <summary>A constraint as the substeps solve it: body slots instead of references, everything else inline.</summary>
+/// <summary>
+/// A constraint as the substeps solve it: body slots instead of references, everything else inline. The batches
+/// read runs of eight floats from it by position (<see cref="RowBatch"/>), so the fields keep this order.
+/// </summary>
+[StructLayout(LayoutKind.Sequential)]
 internal struct ContactRow
 {
     public int A;

@@ -19,15 +19,18 @@ internal struct RowBatch
     public Vector256<float> NormalImpulse, TangentImpulse, MaxNormalImpulse;
     public Vector256<float> InverseInertiaA, InverseInertiaB;
 
+    /// <summary>Where runs of eight floats start in a <see cref="ContactRow"/>: the normal, the first point's anchors, its base separation.</summary>
+    private const int NormalAt = 2, AnchorsAt = 10, BaseSeparationAt = 18;
+
     /// <summary>
     /// Takes in the rows of <paramref name="lanes"/> (-1 for a lane left empty: a row with no masses between two
     /// slots at rest, which changes nothing), eight floats of eight rows at a time, transposed in registers.
     /// </summary>
     public void Fill(ReadOnlySpan<ContactRow> rows, ReadOnlySpan<int> lanes, ReadOnlySpan<BodyState> states)
     {
-        Transpose(rows, lanes, 2, out NormalX, out NormalY, out Friction, out _, out RollingLever, out RollingMass, out RollingImpulse, out _);
-        Transpose(rows, lanes, 10, out AnchorAX, out AnchorAY, out AnchorBX, out AnchorBY, out TurningAX, out TurningAY, out TurningBX, out TurningBY);
-        Transpose(rows, lanes, 18, out BaseSeparation, out NormalMass, out TangentMass, out NormalImpulse, out TangentImpulse, out MaxNormalImpulse, out _, out _);
+        Transpose(rows, lanes, NormalAt, out NormalX, out NormalY, out Friction, out _, out RollingLever, out RollingMass, out RollingImpulse, out _);
+        Transpose(rows, lanes, AnchorsAt, out AnchorAX, out AnchorAY, out AnchorBX, out AnchorBY, out TurningAX, out TurningAY, out TurningBX, out TurningBY);
+        Transpose(rows, lanes, BaseSeparationAt, out BaseSeparation, out NormalMass, out TangentMass, out NormalImpulse, out TangentImpulse, out MaxNormalImpulse, out _, out _);
         Span<float> a = stackalloc float[Width];
         Span<float> b = stackalloc float[Width];
         for (var lane = 0; lane < Width; lane++)

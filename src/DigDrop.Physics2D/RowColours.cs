@@ -6,9 +6,10 @@ namespace DigDrop.Physics2D;
 /// colours in turn does exactly what solving the rows one by one in their order does: each row still sees what
 /// every earlier row of its bodies left and nothing of a later one. The passes give the same bits as before they
 /// were batched, and the order that lets a pile's support travel up it within one pass (rows come bottom up) is
-/// kept. The column pour's rows take 20–220 colours a round, 10–15 rows to a colour on average. Bodies that
-/// impulses do not move (the slot shared by everything at rest, kinematic bodies) never hold a row back: every
-/// row leaves them as they were.
+/// kept; colourings that reorder the rows let the tests' box piles overlap deeper at rest. The column pour's rows
+/// take 17–70 colours a round at 200 balls and 77–220 at 800, 10–15 rows a colour. Bodies that impulses do not move
+/// (the slot shared by everything at rest, kinematic bodies) never hold a row back: every row leaves them as they
+/// were.
 /// </summary>
 internal sealed class RowColours
 {
