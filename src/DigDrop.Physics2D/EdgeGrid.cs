@@ -156,21 +156,20 @@ internal sealed class EdgeGrid
         CellRange(box.Min, box.Max, out var x0, out var y0, out var x1, out var y1);
         for (var y = y0; y <= y1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            // Cells lie row by row with their items back to back, so a row's run of cells is one run of items:
+            // a ball falling through open space walks no empty cell one by one.
+            var end = _cellStart[y * _columns + x1 + 1];
+            for (var k = _cellStart[y * _columns + x0]; k < end; k++)
             {
-                var c = y * _columns + x;
-                for (var k = _cellStart[c]; k < _cellStart[c + 1]; k++)
+                var s = _cellItems[k];
+                if (_stamp[s] == _stampValue)
                 {
-                    var s = _cellItems[k];
-                    if (_stamp[s] == _stampValue)
-                    {
-                        continue;
-                    }
-                    _stamp[s] = _stampValue;
-                    if (Touches(s, box))
-                    {
-                        results.Add(s);
-                    }
+                    continue;
+                }
+                _stamp[s] = _stampValue;
+                if (Touches(s, box))
+                {
+                    results.Add(s);
                 }
             }
         }
