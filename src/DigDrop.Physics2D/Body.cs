@@ -44,6 +44,12 @@ public sealed class Body
     private Vector2 _restCenter;
     private float _restAngle;
     internal bool Awake = true;
+    /// <summary>
+    /// While asleep, the next body of the group that fell asleep together, round a ring. A pile rests on itself, so
+    /// whatever wakes one of its bodies wakes all of them: woken one by one, each would fall onto neighbours still
+    /// asleep, and sink into them and into the ground before they woke in turn.
+    /// </summary>
+    internal Body? NextAsleep;
     internal bool TouchesMovingKinematic;
     internal int IslandIndex;
     internal bool HasKinematicTarget;
@@ -176,14 +182,31 @@ public sealed class Body
     {
         Awake = true;
         StartRest();
+        WakeRestOfGroup();
     }
 
-    internal void WakeIfSleeping()
+    /// <summary>Wakes a sleeping dynamic body with the group it fell asleep with; true if it was asleep.</summary>
+    internal bool WakeIfSleeping()
     {
-        if (_type == BodyType.Dynamic && !Awake)
+        if (_type != BodyType.Dynamic || Awake)
         {
-            Awake = true;
-            StartRest();
+            return false;
+        }
+        Wake();
+        return true;
+    }
+
+    private void WakeRestOfGroup()
+    {
+        var b = NextAsleep;
+        NextAsleep = null;
+        while (b != null && b != this)
+        {
+            var next = b.NextAsleep;
+            b.NextAsleep = null;
+            b.Awake = true;
+            b.StartRest();
+            b = next;
         }
     }
 

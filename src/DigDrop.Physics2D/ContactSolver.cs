@@ -85,6 +85,9 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>Drops the contacts found so far this round, to be found again; the previous round's stay for warm starting.</summary>
+    public void DiscardFound() => Count = 0;
+
     public ContactConstraint Add()
     {
         if (Count == _pool.Length)

@@ -30,6 +30,9 @@ public sealed class PhysicsWorld
     private readonly Vector2[] _segmentNormals = new Vector2[2];
     private int[] _islandParent = new int[64];
     private float[] _islandSleepTime = new float[64];
+    private Body?[] _islandFirst = new Body?[64];
+    private Body?[] _islandLast = new Body?[64];
+    private bool _wokeWhilePairing;
     private int _nextBodyId;
     private int _nextColliderId;
 
@@ -90,9 +93,16 @@ public sealed class PhysicsWorld
         }
         if (_islandParent.Length < bodies)
         {
-            _islandParent = new int[bodies * 2];
-            _islandSleepTime = new float[bodies * 2];
+            GrowIslands(bodies * 2);
         }
+    }
+
+    private void GrowIslands(int size)
+    {
+        _islandParent = new int[size];
+        _islandSleepTime = new float[size];
+        _islandFirst = new Body?[size];
+        _islandLast = new Body?[size];
     }
 
     public void DestroyBody(Body body)
@@ -101,6 +111,8 @@ public sealed class PhysicsWorld
         {
             return;
         }
+        // What rested on it has lost its support, and the group must not keep a body the world let go.
+        body.Wake();
         foreach (var c in body.ColliderList)
         {
             OnColliderRemoved(c);
@@ -165,7 +177,14 @@ public sealed class PhysicsWorld
     private void SolveRound(float h, int substeps)
     {
         UpdateGeometry(h * substeps);
-        FindContacts();
+        _solver.Clear();
+        while (!FindContacts())
+        {
+            // A body woken part-way through was passed over, while it slept, by the pairs examined before: its
+            // ground and its sleeping neighbours. Searched again with it awake from the start, it stands on them.
+            _solver.DiscardFound();
+            UpdateGeometry(h * substeps);
+        }
         _moving.Begin(_bodies, Gravity, h, Settings.MaxSpeed);
         var states = _moving.States;
         _solver.Prepare(h, states);
@@ -277,13 +296,15 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void FindContacts()
+    /// <summary>Finds the round's contacts; false when one of them woke a sleeping body, which leaves the list short.</summary>
+    private bool FindContacts()
     {
-        _solver.Clear();
         _triggerCandidates.Clear();
         foreach (var b in _bodies) b.ActiveWhenPaired = b.IsActive;
+        _wokeWhilePairing = false;
         var visitor = new PairVisitor(this);
         _broadPhase.FindPairs(ref visitor);
+        return !_wokeWhilePairing;
     }
 
     private readonly struct PairVisitor(PhysicsWorld world) : IPairVisitor
@@ -403,8 +424,7 @@ public sealed class PhysicsWorld
     private void AddContact(Collider a, Collider b, in Manifold m)
     {
         // Anything touching an active body must take part in the solve, so a sleeping body joins in.
-        a.Body.WakeIfSleeping();
-        b.Body.WakeIfSleeping();
+        _wokeWhilePairing |= a.Body.WakeIfSleeping() | b.Body.WakeIfSleeping();
         a.Body.ContactReach = MathF.Max(a.Body.ContactReach, b.Body.SweepMargin);
         b.Body.ContactReach = MathF.Max(b.Body.ContactReach, a.Body.SweepMargin);
         _solver.Add().Set(a, b, m);
@@ -523,13 +543,13 @@ public sealed class PhysicsWorld
         }
         if (_islandParent.Length < count)
         {
-            _islandParent = new int[count * 2];
-            _islandSleepTime = new float[count * 2];
+            GrowIslands(count * 2);
         }
         for (var i = 0; i < count; i++)
         {
             _islandParent[i] = i;
             _islandSleepTime[i] = float.MaxValue;
+            _islandFirst[i] = _islandLast[i] = null;
         }
         for (var i = 0; i < _solver.Count; i++)
         {
@@ -549,11 +569,27 @@ public sealed class PhysicsWorld
         }
         foreach (var b in _bodies)
         {
-            if (IsAwakeDynamic(b) && _islandSleepTime[Find(b.IslandIndex)] >= Settings.TimeToSleep)
+            if (!IsAwakeDynamic(b))
             {
-                b.Awake = false;
-                b.Velocity = Vector2.Zero;
-                b.Spin = 0f;
+                continue;
+            }
+            var root = Find(b.IslandIndex);
+            if (_islandSleepTime[root] < Settings.TimeToSleep)
+            {
+                continue;
+            }
+            b.Awake = false;
+            b.Velocity = Vector2.Zero;
+            b.Spin = 0f;
+            b.NextAsleep = _islandFirst[root];
+            _islandFirst[root] = b;
+            _islandLast[root] ??= b;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (_islandLast[i] is { } last)
+            {
+                last.NextAsleep = _islandFirst[i];
             }
         }
     }
