@@ -33,6 +33,7 @@ public sealed class PhysicsWorld
     private Body?[] _islandFirst = new Body?[64];
     private Body?[] _islandLast = new Body?[64];
     private bool _wokeWhilePairing;
+    private float _roundTime;
     private int _nextBodyId;
     private int _nextColliderId;
 
@@ -176,14 +177,15 @@ public sealed class PhysicsWorld
     /// <summary>Finds the contacts for <paramref name="substeps"/> substeps of length <paramref name="h"/> and solves them.</summary>
     private void SolveRound(float h, int substeps)
     {
-        UpdateGeometry(h * substeps);
+        _roundTime = h * substeps;
+        UpdateGeometry(_roundTime);
         _solver.Clear();
         while (!FindContacts())
         {
             // A body woken part-way through was passed over, while it slept, by the pairs examined before: its
             // ground and its sleeping neighbours. Searched again with it awake from the start, it stands on them.
             _solver.DiscardFound();
-            UpdateGeometry(h * substeps);
+            UpdateGeometry(_roundTime);
         }
         _moving.Begin(_bodies, Gravity, h, Settings.MaxSpeed);
         var states = _moving.States;
@@ -423,11 +425,28 @@ public sealed class PhysicsWorld
 
     private void AddContact(Collider a, Collider b, in Manifold m)
     {
-        // Anything touching an active body must take part in the solve, so a sleeping body joins in.
-        _wokeWhilePairing |= a.Body.WakeIfSleeping() | b.Body.WakeIfSleeping();
+        if (!a.Body.Awake || !b.Body.Awake)
+        {
+            WakeIfGapMayClose(a.Body, b.Body, m);
+        }
         a.Body.ContactReach = MathF.Max(a.Body.ContactReach, b.Body.SweepMargin);
         b.Body.ContactReach = MathF.Max(b.Body.ContactReach, a.Body.SweepMargin);
         _solver.Add().Set(a, b, m);
+    }
+
+    /// <summary>
+    /// Wakes a sleeping body, with the group it sleeps with, when the contact touches or its gap may close within
+    /// the round; otherwise the sleeper stands as fixed ground for it. Woken by every contact within reach, a pile
+    /// was woken by a ball resting a hair away each time the ball settled, and woke the ball back, for ever.
+    /// </summary>
+    private void WakeIfGapMayClose(Body a, Body b, in Manifold m)
+    {
+        var separation = m.PointCount > 1 ? MathF.Min(m.Point0.Separation, m.Point1.Separation) : m.Point0.Separation;
+        var approach = Vector2.Dot(a.GetPointVelocity(m.Point0.Point) - b.GetPointVelocity(m.Point0.Point), m.Normal);
+        if (separation - MathF.Max(approach, 0f) * _roundTime < Settings.LinearSlop)
+        {
+            _wokeWhilePairing |= a.WakeIfSleeping() | b.WakeIfSleeping();
+        }
     }
 
     /// <summary>Moves the trigger pairs' shapes to where the substeps have taken their bodies.</summary>

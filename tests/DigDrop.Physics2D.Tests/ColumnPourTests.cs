@@ -62,8 +62,12 @@ public class ColumnPourTests
         Scene.AssertSmallOverlap((betweenBalls, intoSand));
     }
 
-    /// <summary>Seed 6 has a late ball wake the floor pile at step 1250, which then has to settle again.</summary>
+    /// <summary>
+    /// Seed 6 has a late ball wake the floor pile at step 1250, which then has to settle again; in seed 2 a ball comes
+    /// to rest a hair away from a sleeping pile, close enough to be in contact range but never touching it.
+    /// </summary>
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(6)]
     public void Eight_hundred_balls_are_all_asleep_by_step_1500_after_a_still_last_second(int seed)

@@ -86,6 +86,12 @@ internal static class Scene
     public static (float BetweenBalls, float IntoSurface) SettleAndMeasureOverlap(PhysicsWorld world, List<Body> balls, float halfWidth)
     {
         for (var steps = 0; balls.Any(b => b.IsAwake) && steps < 1000; steps++) world.Step(Step);
+        return MeasureOverlap(balls, halfWidth);
+    }
+
+    /// <summary>The deepest overlaps now, measured as <see cref="SettleAndMeasureOverlap"/> does.</summary>
+    public static (float BetweenBalls, float IntoSurface) MeasureOverlap(List<Body> balls, float halfWidth)
+    {
         float betweenBalls = 0f, intoSurface = 0f;
         for (var i = 0; i < balls.Count; i++)
         {

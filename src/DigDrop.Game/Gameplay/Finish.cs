@@ -31,6 +31,9 @@ public sealed class Finish : Behaviour
 
     static int Goal => GameManager.Instance?.levelGoal ?? 0;
 
+    /// <summary>Balls that have fallen in, each once: a ball rocking on the rim counts again in <see cref="currentAmount"/> only.</summary>
+    internal int BallsEntered => _entered.Count;
+
     protected override void Awake()
     {
         anim = GetComponent<Animator>();

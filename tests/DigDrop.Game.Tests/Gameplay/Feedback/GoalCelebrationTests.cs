@@ -19,8 +19,9 @@ public sealed class GoalCelebrationTests : GameTest
         int arrived = 0, burstAtAnswer = 0;
         LevelScenes.Play(Host, level.Solution, 60 * 30, () =>
         {
-            if (finish.currentAmount != arrived) lastArrivalAt = GameTime.Time;
-            arrived = finish.currentAmount;
+            // A ball entering again from the rim is counted but does not restart the wait; only a new one does.
+            if (finish.BallsEntered != arrived) lastArrivalAt = GameTime.Time;
+            arrived = finish.BallsEntered;
             if (goalAt < 0f && finish.isComplete) goalAt = GameTime.Time;
             if (goalAt >= 0f && lidAtAnswer == 0f && GameTime.Time >= goalAt + 0.2f)
             {

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace DigDrop.Physics2D.Tests;
+
+public class WakingTests
+{
+    /// <summary>
+    /// Woken ball by ball, a pile fell onto the neighbours still asleep below each woken ball and sank into them and
+    /// into the floor; woken whole, it stands as it slept while the newcomer lands.
+    /// </summary>
+    [Fact]
+    public void A_ball_dropped_on_a_sleeping_pile_wakes_it_whole_and_sinks_nothing_into_it()
+    {
+        var world = new PhysicsWorld();
+        const float halfWidth = 0.8f;
+        Scene.Container(world, halfWidth, wallHeight: 4f);
+        var pile = Scene.PourBalls(world, 100, halfWidth, baseY: 0.3f, seed: 7);
+        Scene.SettleAndMeasureOverlap(world, pile, halfWidth);
+        Assert.All(pile, b => Assert.False(b.IsAwake));
+        var top = pile.MaxBy(b => b.Position.Y)!;
+
+        Scene.Ball(world, top.Position + new Vector2(0f, 0.4f), 0.08f, new Vector2(0f, -3f));
+        var woke = false;
+        (float BetweenBalls, float IntoSurface) deepest = (0f, 0f);
+        for (var step = 0; step < 60; step++)
+        {
+            world.Step(Scene.Step);
+            if (top.IsAwake && !woke)
+            {
+                woke = true;
+                Assert.All(pile, b => Assert.True(b.IsAwake, "the pile woke only in part"));
+            }
+            var now = Scene.MeasureOverlap(pile, halfWidth);
+            deepest = (MathF.Max(deepest.BetweenBalls, now.BetweenBalls), MathF.Max(deepest.IntoSurface, now.IntoSurface));
+        }
+
+        Assert.True(woke, "the dropped ball never woke the pile");
+        Scene.AssertSmallOverlap(deepest);
+    }
+}
