@@ -2,9 +2,9 @@ namespace DigDrop.Physics2D;
 
 /// <summary>
 /// Sort-and-sweep on the y axis over circle and polygon colliders: the game's levels stand upright, so bodies
-/// spread far more along y than x (the tall column test scene has a pair candidate for every few real
-/// contacts this way, against about twenty sweeping x). The order persists between steps, so insertion sort
-/// does near-linear work as bodies move a little; ties break on collider id to stay deterministic. Colliders
+/// spread far more along y than x. The order persists between steps, so insertion sort does near-linear work
+/// as bodies move a little; ties break on collider id to stay deterministic. Each collider sweeps only the
+/// vertical strips its bounds cross (<see cref="SweepStrips"/>), not the whole width. Colliders
 /// are handed out from the bottom up, each before its pairs, which lets the solver carry support from the
 /// ground up a pile in a single pass. Edge chains are not in here: their own grids answer queries.
 /// </summary>
@@ -16,6 +16,7 @@ internal sealed class BroadPhase
     /// array instead of through each collider object keeps the sweep in cache. Nothing a visit does moves bounds.
     /// </summary>
     private Aabb[] _boxes = new Aabb[64];
+    private readonly SweepStrips _strips = new();
 
     public void Add(Collider collider)
     {
@@ -42,24 +43,15 @@ internal sealed class BroadPhase
         {
             boxes[i] = _sorted[i].WorldAabb;
         }
+        _strips.Build(boxes);
         for (var i = 0; i < count; i++)
         {
             var a = _sorted[i];
             visitor.Visit(a);
-            var boxA = boxes[i];
             // Read after the visits above: a contact found there may have woken this body.
             var activeA = a.Body.IsActive;
-            for (var j = i + 1; j < boxes.Length; j++)
+            foreach (var j in _strips.Partners(i, boxes))
             {
-                ref readonly var boxB = ref boxes[j];
-                if (boxB.Min.Y > boxA.Max.Y)
-                {
-                    break;
-                }
-                if (boxB.Min.X > boxA.Max.X || boxA.Min.X > boxB.Max.X)
-                {
-                    continue;
-                }
                 var b = _sorted[j];
                 if (a.Body == b.Body || (!activeA && !b.Body.IsActive))
                 {
