@@ -25,6 +25,7 @@ internal sealed class BroadPhase
         {
             _boxes = new Aabb[2 * _sorted.Count];
         }
+        _strips.Reserve(_sorted.Count);
     }
 
     public void Remove(Collider collider) => _sorted.Remove(collider);

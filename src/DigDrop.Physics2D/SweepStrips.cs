@@ -29,9 +29,9 @@ internal sealed class SweepStrips
     private int[] _found = new int[64];
     private int _foundCount;
 
-    public void Build(ReadOnlySpan<Aabb> boxes)
+    /// <summary>Sizes the buffers for <paramref name="count"/> colliders as they are added, so no step has to grow them.</summary>
+    public void Reserve(int count)
     {
-        var count = boxes.Length;
         if (_firstStrip.Length < count)
         {
             var size = 2 * count;
@@ -40,6 +40,23 @@ internal sealed class SweepStrips
             _entryAtStart = new int[size];
             _found = new int[size];
         }
+        // A ball crosses one strip or two; only bars wider than a strip take more.
+        ReserveEntries(2 * count);
+    }
+
+    private void ReserveEntries(int entries)
+    {
+        if (_entries.Length < entries)
+        {
+            _entries = new int[2 * entries];
+            _entryAt = new int[2 * entries];
+        }
+    }
+
+    public void Build(ReadOnlySpan<Aabb> boxes)
+    {
+        var count = boxes.Length;
+        Reserve(count);
         float left = float.MaxValue, right = float.MinValue;
         foreach (ref readonly var box in boxes)
         {
@@ -67,11 +84,7 @@ internal sealed class SweepStrips
             _stripStart[s + 1] += _stripStart[s];
             _fill[s] = _stripStart[s];
         }
-        if (_entries.Length < entries)
-        {
-            _entries = new int[2 * entries];
-            _entryAt = new int[2 * entries];
-        }
+        ReserveEntries(entries);
         for (var i = 0; i < count; i++)
         {
             var at = _entryAtStart[i];
