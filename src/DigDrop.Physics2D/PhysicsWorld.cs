@@ -568,7 +568,6 @@ public sealed class PhysicsWorld
         {
             _islandParent[i] = i;
             _islandSleepTime[i] = float.MaxValue;
-            _islandFirst[i] = _islandLast[i] = null;
         }
         for (var i = 0; i < _solver.Count; i++)
         {
@@ -610,6 +609,8 @@ public sealed class PhysicsWorld
             {
                 last.NextAsleep = _islandFirst[i];
             }
+            // Let go at once: a level left behind must not stay reachable from here.
+            _islandFirst[i] = _islandLast[i] = null;
         }
     }
 
