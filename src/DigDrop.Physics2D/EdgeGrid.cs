@@ -187,13 +187,6 @@ internal sealed class EdgeGrid
         }
     }
 
-    public float DistanceSquared(int s, Vector2 p)
-    {
-        var ab = B[s] - A[s];
-        var t = Math.Clamp(Vector2.Dot(p - A[s], ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.DistanceSquared(p, A[s] + t * ab);
-    }
-
     private bool Touches(int s, in Aabb box)
     {
         var a = A[s];

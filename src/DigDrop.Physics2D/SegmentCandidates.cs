@@ -58,9 +58,10 @@ internal sealed class SegmentCandidates
     }
 
     /// <summary>
-    /// Segments within <paramref name="reach"/> of a circle's chain-local centre. The cache keeps those within a
-    /// wider disc; while the centre stays far enough inside it, no other segment can come within reach, so the
-    /// cached range is the whole answer and a substep tests only segments that can touch.
+    /// Segments that may lie within <paramref name="reach"/> of a circle's chain-local centre: those whose bounds
+    /// touch the box around a disc at least that wide. While the centre stays far enough inside the disc, no other
+    /// segment can come within reach, so the cached range is the whole answer; the contact test turns away the
+    /// few in the box's corners.
     /// </summary>
     public ReadOnlySpan<int> GatherNear(EdgeChainCollider chain, Collider shape, Vector2 center, float reach, float slack)
     {
@@ -72,21 +73,12 @@ internal sealed class SegmentCandidates
             cache.Step = _step;
             cache.Chain = chain;
             cache.Center = center;
-            // The small extra keeps round-off in the distance test from dropping a segment right at the edge.
             cache.Reach = reach + slack;
+            // The small extra keeps round-off from leaving out a segment right at the edge.
             var r = cache.Reach * 1.0001f + 1e-6f;
             cache.Start = _buffer.Count;
             grid.Query(new Aabb(center - new Vector2(r), center + new Vector2(r)), _buffer);
-            var end = cache.Start;
-            for (var i = cache.Start; i < _buffer.Count; i++)
-            {
-                if (grid.DistanceSquared(_buffer[i], center) <= r * r)
-                {
-                    _buffer[end++] = _buffer[i];
-                }
-            }
-            _buffer.RemoveRange(end, _buffer.Count - end);
-            cache.Count = end - cache.Start;
+            cache.Count = _buffer.Count - cache.Start;
         }
         return CollectionsMarshal.AsSpan(_buffer).Slice(cache.Start, cache.Count);
     }
