@@ -22,6 +22,11 @@ internal sealed class EdgeGrid
 
     private int[] _cellStart = new int[1];
     private int[] _cellItems = new int[64];
+    /// <summary>
+    /// Each cell entry's segment bounds, beside it in cell order: a query tests the entries it walks from one
+    /// array in order instead of fetching both ends of every segment from wherever it lies.
+    /// </summary>
+    private Aabb[] _itemBounds = new Aabb[64];
     private int[] _stamp = new int[64];
     private int _stampValue;
     private Vector2 _origin;
@@ -119,6 +124,7 @@ internal sealed class EdgeGrid
         if (_cellItems.Length < total)
         {
             _cellItems = new int[total * 2];
+            _itemBounds = new Aabb[total * 2];
         }
         // Fill back to front so each cell's segment indices end up ascending, which keeps query order stable.
         for (var i = Count - 1; i >= 0; i--)
@@ -129,7 +135,9 @@ internal sealed class EdgeGrid
                 for (var x = x0; x <= x1; x++)
                 {
                     var c = y * _columns + x + 1;
-                    _cellItems[--_cellStart[c]] = i;
+                    var entry = --_cellStart[c];
+                    _cellItems[entry] = i;
+                    _itemBounds[entry] = new Aabb(Vector2.Min(A[i], B[i]), Vector2.Max(A[i], B[i]));
                 }
             }
         }
@@ -161,14 +169,14 @@ internal sealed class EdgeGrid
             var end = _cellStart[y * _columns + x1 + 1];
             for (var k = _cellStart[y * _columns + x0]; k < end; k++)
             {
-                var s = _cellItems[k];
-                if (_stamp[s] == _stampValue)
+                if (!_itemBounds[k].Overlaps(box))
                 {
                     continue;
                 }
-                _stamp[s] = _stampValue;
-                if (Touches(s, box))
+                var s = _cellItems[k];
+                if (_stamp[s] != _stampValue)
                 {
+                    _stamp[s] = _stampValue;
                     results.Add(s);
                 }
             }
