@@ -541,6 +541,7 @@ public sealed class PhysicsWorld
             return;
         }
         var count = 0;
+        var anyRested = false;
         foreach (var b in _bodies)
         {
             if (b.Type != BodyType.Dynamic || !b.Awake)
@@ -552,6 +553,7 @@ public sealed class PhysicsWorld
             if (still && !b.TouchesMovingKinematic)
             {
                 b.SleepTime += dt;
+                anyRested |= b.SleepTime >= Settings.TimeToSleep;
             }
             else
             {
@@ -559,6 +561,11 @@ public sealed class PhysicsWorld
             }
             b.TouchesMovingKinematic = false;
             b.IslandIndex = count++;
+        }
+        // A group sleeps only once every body of it has rested long enough, so with none there, none can.
+        if (!anyRested)
+        {
+            return;
         }
         if (_islandParent.Length < count)
         {
