@@ -17,7 +17,7 @@ internal sealed class SweepStrips
     private float _left;
     private float _stripsPerUnit;
     /// <summary>Strip s holds the sorted indices <c>_entries[_stripStart[s] .. _stripStart[s + 1]]</c>.</summary>
-    private int[] _stripStart = new int[MostStrips + 1];
+    private readonly int[] _stripStart = new int[MostStrips + 1];
     private readonly int[] _fill = new int[MostStrips];
     private int[] _entries = new int[64];
     /// <summary>Collider i's first and last strip, and where in <see cref="_entryAt"/> its place in each begins.</summary>
