@@ -37,4 +37,22 @@ public class WakingTests
         Assert.True(woke, "the dropped ball never woke the pile");
         Scene.AssertSmallOverlap(deepest);
     }
+
+    /// <summary>A ball asleep on another must not stay hanging in the air when the one below is taken away.</summary>
+    [Fact]
+    public void Taking_away_a_sleeping_ball_drops_the_one_asleep_on_it()
+    {
+        var world = new PhysicsWorld();
+        Scene.Container(world, 0.5f, wallHeight: 1f);
+        var below = Scene.Ball(world, new Vector2(0f, 0.08f), 0.08f);
+        var above = Scene.Ball(world, new Vector2(0f, 0.24f), 0.08f);
+        for (var step = 0; step < 200 && (below.IsAwake || above.IsAwake); step++) world.Step(Scene.Step);
+        Assert.False(above.IsAwake);
+        var restingHeight = above.Position.Y;
+
+        world.DestroyBody(below);
+        Scene.Run(world, 30);
+
+        Assert.True(above.Position.Y < restingHeight - 0.1f, $"the ball stayed at {above.Position.Y} (rested at {restingHeight})");
+    }
 }
