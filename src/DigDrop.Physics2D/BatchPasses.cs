@@ -83,12 +83,6 @@ internal static class BatchPasses
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Separation(ref RowBatch r, Vector256<float> dx, Vector256<float> dy, in BodyLanes a, in BodyLanes b)
     {
-        if (r.TurnFree)
-        {
-            // A body at rest turns by cos 1 and sin 0, and a centred ball's arm is zero: turned, the arms are the
-            // arms as they are, to the last bit but the sign of a zero.
-            return r.BaseSeparation + ((dx + r.TurningBX - r.TurningAX) * r.NormalX + (dy + r.TurningBY - r.TurningAY) * r.NormalY);
-        }
         var turnBX = b.DeltaCos * r.TurningBX - b.DeltaSin * r.TurningBY;
         var turnBY = b.DeltaSin * r.TurningBX + b.DeltaCos * r.TurningBY;
         var turnAX = a.DeltaCos * r.TurningAX - a.DeltaSin * r.TurningAY;

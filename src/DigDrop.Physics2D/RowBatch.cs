@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
@@ -19,11 +18,6 @@ internal struct RowBatch
     public Vector256<float> BaseSeparation, NormalMass, TangentMass;
     public Vector256<float> NormalImpulse, TangentImpulse, MaxNormalImpulse;
     public Vector256<float> InverseInertiaA, InverseInertiaB;
-    /// <summary>
-    /// No lane's gap depends on a turn: each side is a centred ball, whose turning leaves its surface where it was,
-    /// or a body at rest, which does not turn. The passes then measure the gap without the rotations.
-    /// </summary>
-    public bool TurnFree;
 
     /// <summary>Where runs of eight floats start in a <see cref="ContactRow"/>: the normal, the first point's anchors, its base separation.</summary>
     private const int NormalAt = 2, AnchorsAt = 10, BaseSeparationAt = 18;
@@ -39,13 +33,11 @@ internal struct RowBatch
         Transpose(rows, lanes, BaseSeparationAt, out BaseSeparation, out NormalMass, out TangentMass, out NormalImpulse, out TangentImpulse, out MaxNormalImpulse, out _, out _);
         Span<float> a = stackalloc float[Width];
         Span<float> b = stackalloc float[Width];
-        TurnFree = true;
         for (var lane = 0; lane < Width; lane++)
         {
             ref readonly var r = ref Row(rows, lanes[lane]);
             a[lane] = states[r.A].InverseInertia;
             b[lane] = states[r.B].InverseInertia;
-            TurnFree &= (r.A == 0 || r.P0.TurningA == Vector2.Zero) && (r.B == 0 || r.P0.TurningB == Vector2.Zero);
         }
         InverseInertiaA = Vector256.Create<float>(a);
         InverseInertiaB = Vector256.Create<float>(b);

@@ -27,7 +27,6 @@ internal sealed class SweepStrips
     /// <summary>For each collider and each strip it crosses, its index in <see cref="_entries"/>.</summary>
     private int[] _entryAt = new int[64];
     private int[] _found = new int[64];
-    private int _foundCount;
 
     /// <summary>Sizes the buffers for <paramref name="count"/> colliders as they are added, so no step has to grow them.</summary>
     public void Reserve(int count)
@@ -100,7 +99,7 @@ internal sealed class SweepStrips
     /// <summary>The colliders after <paramref name="i"/> in sort order whose bounds overlap its own, in that order.</summary>
     public ReadOnlySpan<int> Partners(int i, ReadOnlySpan<Aabb> boxes)
     {
-        _foundCount = 0;
+        var foundCount = 0;
         var box = boxes[i];
         var first = _firstStrip[i];
         var last = _lastStrip[i];
@@ -122,11 +121,11 @@ internal sealed class SweepStrips
                 // A pair crossing several strips together is taken in the one where their overlap begins.
                 if (first == last || Strip(MathF.Max(box.Min.X, other.Min.X)) == s)
                 {
-                    _found[_foundCount++] = j;
+                    _found[foundCount++] = j;
                 }
             }
         }
-        var found = _found.AsSpan(0, _foundCount);
+        var found = _found.AsSpan(0, foundCount);
         if (first != last)
         {
             found.Sort();
