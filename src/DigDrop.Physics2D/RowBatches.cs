@@ -33,8 +33,8 @@ internal sealed class RowBatches
     public ReadOnlySpan<int> Singles(int group) => _singles.AsSpan(_singleStart[group], _singleStart[group + 1] - _singleStart[group]);
 
     /// <summary>
-    /// Room for <paramref name="rows"/> rows. A colour holds about a dozen rows, so filling up each colour's last
-    /// batch takes about as many batches again as the full ones: a quarter of the rows covers both.
+    /// Room for <paramref name="rows"/> rows. A colour fills one batch at most, and in a pour most batches are full:
+    /// a quarter of the rows leaves room for the part-filled ones where long chains of rows set the pace.
     /// </summary>
     public void Reserve(int rows)
     {

@@ -20,7 +20,7 @@ public class EightWideSolveTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void No_colour_holds_two_rows_of_a_moving_body_and_colours_keep_the_row_order(int seed)
+    public void No_colour_holds_two_rows_of_a_moving_body_or_more_than_a_batch_and_a_body_keeps_its_row_order(int seed)
     {
         var random = new Random(seed);
         // Slot 0 and every fifth slot stand for bodies impulses do not move, which any number of rows may share.
@@ -34,6 +34,7 @@ public class EightWideSolveTests
         {
             rows[i].A = random.Next(states.Length);
             rows[i].B = (rows[i].A + 1 + random.Next(states.Length - 1)) % states.Length;
+            rows[i].PointCount = random.Next(10) == 0 ? 2 : 1;
         }
         var colours = new RowColours();
         colours.Colour(rows, states);
@@ -43,18 +44,17 @@ public class EightWideSolveTests
         for (var c = 0; c < colours.Count; c++)
         {
             var seen = new HashSet<int>();
-            var previous = -1;
             foreach (var i in colours.Rows(c))
             {
                 Assert.Equal(-1, colourOfRow[i]);
                 colourOfRow[i] = c;
-                Assert.True(i > previous, $"colour {c} lists row {i} after row {previous}");
-                previous = i;
                 foreach (var body in new[] { rows[i].A, rows[i].B })
                 {
                     Assert.True(states[body].InverseMass == 0f || seen.Add(body), $"colour {c} holds two rows of body {body}");
                 }
             }
+            var onePointRows = colours.Rows(c).ToArray().Count(i => rows[i].PointCount == 1);
+            Assert.InRange(onePointRows, 0, RowBatch.Width);
         }
         Assert.DoesNotContain(-1, colourOfRow);
         for (var i = 0; i < rows.Length; i++)
@@ -64,6 +64,37 @@ public class EightWideSolveTests
                 var shared = new[] { rows[i].A, rows[i].B }.Intersect([rows[j].A, rows[j].B]).Any(b => states[b].InverseMass != 0f);
                 Assert.True(!shared || colourOfRow[i] < colourOfRow[j], $"rows {i} and {j} share a moving body but are coloured {colourOfRow[i]} and {colourOfRow[j]}");
             }
+        }
+    }
+
+    [Fact]
+    public void Rows_nothing_waits_on_fill_the_lanes_beside_a_chain()
+    {
+        // 140 rows of bodies of their own, then a chain of 20 rows each sharing a body with the one before: each
+        // colour can take one link of the chain and seven others, 20 full batches. Coloured as early as each row
+        // could go, the first colour would hold 141 rows (18 batches) and the chain's other 19 a batch each.
+        const int independent = 140, chain = 20;
+        var states = new BodyState[1 + 2 * independent + chain + 1];
+        for (var i = 1; i < states.Length; i++)
+        {
+            states[i].InverseMass = 1f;
+        }
+        var rows = new ContactRow[independent + chain];
+        for (var i = 0; i < independent; i++)
+        {
+            rows[i] = new ContactRow { A = 1 + 2 * i, B = 2 + 2 * i, PointCount = 1 };
+        }
+        for (var k = 0; k < chain; k++)
+        {
+            rows[independent + k] = new ContactRow { A = 1 + 2 * independent + k, B = 2 + 2 * independent + k, PointCount = 1 };
+        }
+        var colours = new RowColours();
+        colours.Colour(rows, states);
+
+        Assert.Equal(chain, colours.Count);
+        for (var c = 0; c < colours.Count; c++)
+        {
+            Assert.Equal(RowBatch.Width, colours.Rows(c).Length);
         }
     }
 
