@@ -5,10 +5,12 @@ public sealed class PhysicsSettings
 {
     /// <summary>
     /// Substeps per <see cref="PhysicsWorld.Step"/>, all solved against the contacts found at the step's start.
-    /// In the column benchmark's 800-ball pour (its settle report, seeds 1–6) 4 had every pile asleep by step
-    /// 1354, where 6 and 8 each left a seed's floor pile jittering past step 1500.
+    /// The soft contacts' stiffness is capped by the substep rate, and a loaded pile sinks in by its weight over
+    /// that stiffness squared. In the column benchmark's 800-ball pour (seeds 1–6, sampled every 250 steps) 6 kept
+    /// the deepest overlaps to 8–13 % of a ball's radius between balls and 6–10 % into the sand, where 4 let them
+    /// reach 17–29 % and 10–26 %; 5 were no better than 4 in half the seeds. Every pile sleeps by step 1450.
     /// </summary>
-    public int Substeps { get; set; } = 4;
+    public int Substeps { get; set; } = 6;
 
     /// <summary>
     /// Velocity iterations per substep with push-out; one relax iteration follows. A second iteration in the

@@ -18,6 +18,9 @@ public class WakingTests
         Scene.SettleAndMeasureOverlap(world, pile, halfWidth);
         Assert.All(pile, b => Assert.False(b.IsAwake));
         var top = pile.MaxBy(b => b.Position.Y)!;
+        // A ball that came to rest on its own, touching none of the rest, sleeps in a group of its own.
+        var group = SleepingGroup(top);
+        Assert.True(group.Count > pile.Count * 9 / 10, $"the top ball sleeps with only {group.Count} of {pile.Count}");
 
         Scene.Ball(world, top.Position + new Vector2(0f, 0.4f), 0.08f, new Vector2(0f, -3f));
         var woke = false;
@@ -28,7 +31,7 @@ public class WakingTests
             if (top.IsAwake && !woke)
             {
                 woke = true;
-                Assert.All(pile, b => Assert.True(b.IsAwake, "the pile woke only in part"));
+                Assert.All(group, b => Assert.True(b.IsAwake, "the pile woke only in part"));
             }
             var now = Scene.MeasureOverlap(pile, halfWidth);
             deepest = (MathF.Max(deepest.BetweenBalls, now.BetweenBalls), MathF.Max(deepest.IntoSurface, now.IntoSurface));
@@ -36,6 +39,16 @@ public class WakingTests
 
         Assert.True(woke, "the dropped ball never woke the pile");
         Scene.AssertSmallOverlap(deepest);
+    }
+
+    private static List<Body> SleepingGroup(Body member)
+    {
+        var group = new List<Body> { member };
+        for (var b = member.NextAsleep; b != null && b != member; b = b.NextAsleep)
+        {
+            group.Add(b);
+        }
+        return group;
     }
 
     /// <summary>A ball asleep on another must not stay hanging in the air when the one below is taken away.</summary>
