@@ -180,9 +180,14 @@ public sealed class Body
 
     public void Wake()
     {
+        WakeAlone();
+        WakeRestOfGroup();
+    }
+
+    private void WakeAlone()
+    {
         Awake = true;
         StartRest();
-        WakeRestOfGroup();
     }
 
     /// <summary>Wakes a sleeping dynamic body with the group it fell asleep with; true if it was asleep.</summary>
@@ -204,8 +209,7 @@ public sealed class Body
         {
             var next = b.NextAsleep;
             b.NextAsleep = null;
-            b.Awake = true;
-            b.StartRest();
+            b.WakeAlone();
             b = next;
         }
     }
