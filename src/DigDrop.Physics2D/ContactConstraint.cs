@@ -36,9 +36,8 @@ internal sealed class ContactConstraint
     public Vector2 WorldPoint1;
     /// <summary>Next constraint of the same owner in the previous step's list, or -1.</summary>
     public int NextOfOwner;
-    /// <summary>The pair's slot in the touch tracker as of <see cref="TrackerGeneration"/>; -1 when unknown.</summary>
+    /// <summary>The pair's slot in the touch tracker when it last touched; -1 when unknown.</summary>
     public int TrackerSlot;
-    public int TrackerGeneration;
 
     /// <summary>
     /// The side whose colliders meet few others (a ball rather than a wall or the terrain), so the lists of
@@ -73,7 +72,6 @@ internal sealed class ContactConstraint
         RollingLever = MathF.Max(a.RollingResistance * RollingRadius(a), b.RollingResistance * RollingRadius(b));
         RollingImpulse = 0f;
         TrackerSlot = -1;
-        TrackerGeneration = -1;
         PointCount = m.PointCount;
         P0 = new ConstraintPoint { Separation = m.Point0.Separation, FoundSeparation = m.Point0.Separation, Feature = m.Point0.Feature };
         P1 = new ConstraintPoint { Separation = m.Point1.Separation, FoundSeparation = m.Point1.Separation, Feature = m.Point1.Feature };

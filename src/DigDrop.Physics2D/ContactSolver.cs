@@ -192,10 +192,9 @@ internal sealed class ContactSolver
             {
                 continue;
             }
-            if (c.TrackerGeneration < 0)
+            if (c.TrackerSlot < 0)
             {
                 c.TrackerSlot = prev.TrackerSlot;
-                c.TrackerGeneration = prev.TrackerGeneration;
             }
             c.RollingImpulse = prev.RollingImpulse;
             found0 = found0 || TakeImpulse(ref c.P0, prev);

@@ -22,28 +22,32 @@ internal sealed class ContactTracker
         public float Separation;
     }
 
-    private List<PairState> _pairs = [];
-    private List<PairState> _next = [];
+    /// <summary>
+    /// Each tracked pair keeps its slot for as long as it is tracked, so the index changes only when a pair
+    /// begins or ends, not every step; a pair's constraints carry its slot from step to step.
+    /// </summary>
+    private PairState[] _slots = new PairState[64];
+    private int _slotsUsed;
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
+    /// <summary>The tracked pairs' slots in the order they began, which is the order their events come in.</summary>
+    private List<int> _order = [];
+    private List<int> _nextOrder = [];
     private readonly Dictionary<long, int> _index = [];
-    /// <summary>Where each pair of the previous generation went when the list was compacted, or -1.</summary>
-    private int[] _moved = new int[64];
-    private int _generation = 1;
 
     /// <summary>Makes room for <paramref name="pairs"/> touching pairs without growing during a step.</summary>
     public void Reserve(int pairs)
     {
-        if (_pairs.Capacity >= pairs)
+        if (_slots.Length >= pairs)
         {
             return;
         }
-        var size = Math.Max(pairs, 2 * _pairs.Capacity);
-        _pairs.Capacity = size;
-        _next.Capacity = size;
+        var size = Math.Max(pairs, 2 * _slots.Length);
+        Array.Resize(ref _slots, size);
+        Array.Resize(ref _freeSlots, size);
+        _order.Capacity = size;
+        _nextOrder.Capacity = size;
         _index.EnsureCapacity(size);
-        if (_moved.Length < size)
-        {
-            _moved = new int[size];
-        }
     }
 
     public static long Key(Collider a, Collider b) =>
@@ -55,21 +59,20 @@ internal sealed class ContactTracker
     /// </summary>
     public void RecordTouch(ContactConstraint c)
     {
-        var i = CachedSlot(c);
-        if (i < 0)
+        var i = c.TrackerSlot;
+        if (i < 0 || !Holds(i, c.ColliderA, c.ColliderB))
         {
             var key = Key(c.ColliderA, c.ColliderB);
             if (!_index.TryGetValue(key, out i))
             {
-                i = _pairs.Count;
+                i = TakeSlot();
                 _index.Add(key, i);
-                _pairs.Add(new PairState { A = c.ColliderA, B = c.ColliderB });
+                _slots[i] = new PairState { A = c.ColliderA, B = c.ColliderB };
+                _order.Add(i);
             }
         }
         c.TrackerSlot = i;
-        c.TrackerGeneration = _generation;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pairs);
-        ref var s = ref span[i];
+        ref var s = ref _slots[i];
         var separation = c.MinSeparation;
         if (s.TouchedThisStep && s.Separation <= separation)
         {
@@ -85,86 +88,83 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// The pair's slot as carried by the constraint from the previous step, so the per-step record
-    /// skips the hash lookup. Slots change only when <see cref="EndStep"/> compacts the list, which records
-    /// where each one went, or when a removal rebuilds it, which forgets them all.
+    /// Whether the slot a constraint carries still tracks its pair: the pair may have ended since, and its slot
+    /// gone to another pair or to none (a free slot holds no colliders).
     /// </summary>
-    private int CachedSlot(ContactConstraint c)
+    private bool Holds(int slot, Collider a, Collider b)
     {
-        if (c.TrackerSlot < 0)
+        ref readonly var s = ref _slots[slot];
+        return (s.A == a && s.B == b) || (s.A == b && s.B == a);
+    }
+
+    private int TakeSlot()
+    {
+        if (_freeCount > 0)
         {
-            return -1;
+            return _freeSlots[--_freeCount];
         }
-        if (c.TrackerGeneration == _generation)
+        if (_slotsUsed == _slots.Length)
         {
-            return c.TrackerSlot;
+            Reserve(2 * _slots.Length);
         }
-        return c.TrackerGeneration == _generation - 1 ? _moved[c.TrackerSlot] : -1;
+        return _slotsUsed++;
+    }
+
+    private void Untrack(int slot)
+    {
+        ref var s = ref _slots[slot];
+        _index.Remove(Key(s.A, s.B));
+        s = default;
+        _freeSlots[_freeCount++] = slot;
     }
 
     public void EndStep(List<ContactEvent> events)
     {
-        _next.Clear();
-        _index.Clear();
-        if (_moved.Length < _pairs.Count)
+        _nextOrder.Clear();
+        foreach (var i in _order)
         {
-            _moved = new int[_pairs.Count * 2];
-        }
-        for (var i = 0; i < _pairs.Count; i++)
-        {
-            var s = _pairs[i];
-            _moved[i] = -1;
+            ref var s = ref _slots[i];
             if (s.TouchedThisStep)
             {
                 events.Add(ToEvent(s.WasTouching ? ContactEventKind.Stay : ContactEventKind.Begin, s));
-                _moved[i] = _next.Count;
-                Keep(s with { WasTouching = true, TouchedThisStep = false });
+                s.WasTouching = true;
+                s.TouchedThisStep = false;
+                _nextOrder.Add(i);
             }
             else if (s.WasTouching && !s.A.Body.IsActive && !s.B.Body.IsActive)
             {
-                _moved[i] = _next.Count;
-                Keep(s);
+                _nextOrder.Add(i);
             }
-            else if (s.WasTouching)
+            else
             {
-                events.Add(ToEvent(ContactEventKind.End, s));
-            }
-        }
-        (_pairs, _next) = (_next, _pairs);
-        _generation++;
-    }
-
-    public void RemoveCollider(Collider collider, List<ContactEvent> events)
-    {
-        var removed = false;
-        foreach (var s in _pairs)
-        {
-            if (s.A == collider || s.B == collider)
-            {
-                removed = true;
                 if (s.WasTouching)
                 {
                     events.Add(ToEvent(ContactEventKind.End, s));
                 }
+                Untrack(i);
             }
         }
-        if (!removed)
-        {
-            return;
-        }
-        _pairs.RemoveAll(s => s.A == collider || s.B == collider);
-        _generation += 2;
-        _index.Clear();
-        for (var i = 0; i < _pairs.Count; i++)
-        {
-            _index.Add(Key(_pairs[i].A, _pairs[i].B), i);
-        }
+        (_order, _nextOrder) = (_nextOrder, _order);
     }
 
-    private void Keep(PairState s)
+    public void RemoveCollider(Collider collider, List<ContactEvent> events)
     {
-        _index.Add(Key(s.A, s.B), _next.Count);
-        _next.Add(s);
+        _nextOrder.Clear();
+        foreach (var i in _order)
+        {
+            ref var s = ref _slots[i];
+            if (s.A != collider && s.B != collider)
+            {
+                _nextOrder.Add(i);
+                continue;
+            }
+            if (s.WasTouching)
+            {
+                events.Add(ToEvent(ContactEventKind.End, s));
+            }
+            Untrack(i);
+        }
+        (_order, _nextOrder) = (_nextOrder, _order);
     }
 
     private static ContactEvent ToEvent(ContactEventKind kind, in PairState s) =>

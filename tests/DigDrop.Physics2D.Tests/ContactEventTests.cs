@@ -77,4 +77,38 @@ public class ContactEventTests
         Assert.Equal(ContactEventKind.End, end.Kind);
         Assert.Same(ball, end.B.Body);
     }
+
+    [Fact]
+    public void A_pair_touching_again_after_another_took_its_place_reports_its_own_contact()
+    {
+        var world = new PhysicsWorld { Gravity = Vector2.Zero };
+        Scene.StaticBox(world, new Vector2(0f, -0.1f), new Vector2(2f, 0.1f));
+        var lifted = Scene.Ball(world, new Vector2(-1f, 0.05f), 0.05f);
+        var events = new List<ContactEvent>();
+        void Step(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                world.Step(Scene.Step);
+                events.AddRange(world.ContactEvents.ToArray());
+            }
+        }
+        Step(2);
+
+        // Lifted a hair, the ball stops touching while its contact stays within reach; the pair that begins
+        // next, elsewhere, takes over what the ended pair was tracked in.
+        lifted.LinearVelocity = new Vector2(0f, 0.02f);
+        Step(3);
+        lifted.LinearVelocity = Vector2.Zero;
+        var other = Scene.Ball(world, new Vector2(1f, 0.05f), 0.05f);
+        Step(2);
+        lifted.LinearVelocity = new Vector2(0f, -0.05f);
+        Step(3);
+
+        Assert.Equal(
+            [ContactEventKind.Begin, ContactEventKind.End, ContactEventKind.Begin],
+            events.Where(e => e.B.Body == lifted).Select(e => e.Kind).Where(k => k != ContactEventKind.Stay));
+        Assert.All(events, e => Assert.InRange(e.Point0.X - e.B.Body.Position.X, -0.01f, 0.01f));
+        Assert.Contains(events, e => e.B.Body == other && e.Kind == ContactEventKind.Begin);
+    }
 }
