@@ -9,7 +9,8 @@ namespace DigDrop.Physics2D;
 /// rule). Each substep measures every gap from the anchored contact and the bodies' motion since it was found,
 /// <c>s = base + n·(ΔpB − ΔpA + turned anchors)</c>, instead of finding contacts again: the anchors stay valid
 /// for a step's motion (a tenth of a ball at the speeds piles have), and the work per substep is one pass to
-/// push and one to relax, over packed rows and body states. Overlap is pushed out by a damped spring tuned to
+/// push and one to relax, over packed rows and body states, with the rows against fixed bodies stopped again
+/// between them. Overlap is pushed out by a damped spring tuned to
 /// the substep (stiff but never unstable), a gap closes no faster than it can within the substep (speculative
 /// contact), and the relax pass then removes the push-out velocity so piles settle instead of jittering.
 /// </summary>
@@ -320,6 +321,16 @@ internal sealed class ContactSolver
         }
         v.StoreInto(ref a, ref b);
     }
+
+    /// <summary>
+    /// Solves the rows against fixed bodies once more after a push pass, only to stop what approach the pass left.
+    /// A pass solves a ball's rows against the ground before those with the balls above it, which is what lets a
+    /// pile's support travel up it in one pass; but a ball knocked downwards by a row solved later would then move
+    /// into the ground for a whole substep before any row saw it. These rows only add impulse: the push-out the
+    /// pass gave stays, and with a single moving body each, no other row's work is undone.
+    /// </summary>
+    public void StopApproachesToFixed(Span<BodyState> states) =>
+        _batches.FixedPoints.Stop(states, _batches, _rows, _settings.LinearSlop, _inverseH);
 
     /// <summary>Hands the batched rows' impulses back to the rows once the round's velocity passes are done.</summary>
     public void EndVelocityPasses() => _batches.HandBack(_rows.AsSpan(0, Count));

@@ -204,6 +204,7 @@ public sealed class PhysicsWorld
             {
                 _solver.Solve(states, useBias: true);
             }
+            _solver.StopApproachesToFixed(states);
             _moving.IntegratePositions(h);
             _solver.Solve(states, useBias: false);
         }

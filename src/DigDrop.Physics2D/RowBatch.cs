@@ -76,6 +76,6 @@ internal struct RowBatch
         r.P0.MaxNormalImpulse = Lane(ref MaxNormalImpulse, lane);
     }
 
-    private static ref float Lane(ref Vector256<float> v, int lane) =>
+    public static ref float Lane(ref Vector256<float> v, int lane) =>
         ref Unsafe.Add(ref Unsafe.As<Vector256<float>, float>(ref v), lane);
 }

@@ -32,6 +32,9 @@ internal sealed class RowBatches
 
     public ReadOnlySpan<int> Singles(int group) => _singles.AsSpan(_singleStart[group], _singleStart[group + 1] - _singleStart[group]);
 
+    /// <summary>The points of the rows against a body that impulses do not move, in solving order.</summary>
+    public FixedPointStops FixedPoints { get; } = new();
+
     /// <summary>
     /// Room for <paramref name="rows"/> rows. A colour fills one batch at most, and in a pour most batches are full:
     /// a quarter of the rows leaves room for the part-filled ones where long chains of rows set the pace.
@@ -44,6 +47,7 @@ internal sealed class RowBatches
         }
         EnsureBatches(rows / 4 + 1);
         _singles = new int[rows];
+        FixedPoints.Reserve(rows);
         _batchStart = new int[rows + 2];
         _singleStart = new int[rows + 2];
     }
@@ -53,12 +57,14 @@ internal sealed class RowBatches
         Reserve(rows.Length);
         var batches = 0;
         var singles = 0;
+        FixedPoints.Clear();
         if (!wide)
         {
             Groups = 1;
             for (var i = 0; i < rows.Length; i++)
             {
                 _singles[singles++] = i;
+                FixedPoints.AddIfAgainstFixed(in rows[i], i, -1, states);
             }
             End(batches, singles);
             return;
@@ -75,9 +81,11 @@ internal sealed class RowBatches
                 if (r.PointCount > 1)
                 {
                     _singles[singles++] = i;
+                    FixedPoints.AddIfAgainstFixed(in r, i, -1, states);
                     continue;
                 }
                 Place(batches, lane, i, in r);
+                FixedPoints.AddIfAgainstFixed(in r, i, batches * RowBatch.Width + lane, states);
                 if (++lane == RowBatch.Width)
                 {
                     _batches[batches].Fill(rows, _rowOfLane.AsSpan(batches * RowBatch.Width, RowBatch.Width), states);

@@ -110,7 +110,7 @@ internal sealed class RowColours
         for (var i = 0; i < states.Length; i++)
         {
             _lastSideOfBody[i] = noSide;
-            _moves[i] = Moves(in states[i]) ? -1 : 0;
+            _moves[i] = states[i].Moves ? -1 : 0;
         }
         // Released once for every side without a next row, the sentinel is never freed.
         _unplacedBefore[sentinel] = int.MaxValue;
@@ -159,6 +159,4 @@ internal sealed class RowColours
         _awaitedTail += free & awaited;
         _fillersTail += free & (awaited ^ 1);
     }
-
-    private static bool Moves(in BodyState s) => s.InverseMass != 0f || s.InverseInertia != 0f;
 }

@@ -23,6 +23,9 @@ internal struct BodyState
     public float LinearDamping;
     public float AngularDamping;
     public float MaxSpeed;
+
+    /// <summary>Whether impulses move the body at all: not so for the slot of bodies at rest, nor a kinematic body.</summary>
+    public readonly bool Moves => InverseMass != 0f || InverseInertia != 0f;
 }
 
 /// <summary>

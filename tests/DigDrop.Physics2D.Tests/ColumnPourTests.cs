@@ -29,13 +29,88 @@ public class ColumnPourTests
     }
 
     /// <summary>
-    /// Seed 3 is left out: the pour jams two balls side by side (radii 0.087 and 0.067, 0.308 across together)
-    /// into the 0.283 slot between the top right island and the wall, with the pile on them, so the slot itself
-    /// forces 25 mm of overlap among them and its sides; at rest the smaller sits 10.7 % of its radius into the wall.
+    /// Sampled at every step while 200 balls land on the islands. A ball knocked towards the sand by a ball above
+    /// it, after its row against the sand was solved, used to move in for a whole substep: one step in a hundred had
+    /// a ball 17–25 % of its radius into the sand, and the deepest went 29–67 % in.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void While_the_pour_lands_balls_seldom_sink_far_into_the_sand(int seed)
+    {
+        var world = new ColumnWorld(200, seed);
+        var sand = new SegmentRows(ColumnScene.Paths());
+        var deepest = new float[600];
+
+        for (var step = 0; step < deepest.Length; step++)
+        {
+            world.Step();
+            for (var i = 0; i < world.BallCount; i++)
+            {
+                deepest[step] = MathF.Max(deepest[step], sand.Overlap(world.BallPosition(i), world.BallRadius(i)));
+            }
+        }
+
+        Array.Sort(deepest);
+        Assert.True(deepest[^6] < 0.16f, $"in one step of a hundred a ball is {deepest[^6]:P1} of its radius into the sand");
+        Assert.True(deepest[^1] < 0.4f, $"a ball went {deepest[^1]:P1} of its radius into the sand");
+    }
+
+    /// <summary>The column's segments in horizontal rows, so a ball is measured against those near it only.</summary>
+    private sealed class SegmentRows
+    {
+        private const float RowHeight = 0.25f;
+        private readonly Dictionary<int, List<(Vector2 A, Vector2 B)>> _rows = [];
+
+        public SegmentRows(Vector2[][] paths)
+        {
+            foreach (var path in paths)
+            {
+                for (var i = 0; i < path.Length; i++)
+                {
+                    var (a, b) = (path[i], path[(i + 1) % path.Length]);
+                    for (var row = Row(MathF.Min(a.Y, b.Y)); row <= Row(MathF.Max(a.Y, b.Y)); row++)
+                    {
+                        if (!_rows.TryGetValue(row, out var list))
+                        {
+                            _rows[row] = list = [];
+                        }
+                        list.Add((a, b));
+                    }
+                }
+            }
+        }
+
+        /// <summary>How far the ball reaches past the nearest segment, as a share of its radius; negative when clear.</summary>
+        public float Overlap(Vector2 p, float r)
+        {
+            var overlap = float.MinValue;
+            for (var row = Row(p.Y - r); row <= Row(p.Y + r); row++)
+            {
+                if (!_rows.TryGetValue(row, out var list))
+                {
+                    continue;
+                }
+                foreach (var (a, b) in list)
+                {
+                    var along = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
+                    overlap = MathF.Max(overlap, (r - Vector2.Distance(p, a + along * (b - a))) / r);
+                }
+            }
+            return overlap;
+        }
+
+        private static int Row(float y) => (int)MathF.Floor(y / RowHeight);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
