@@ -29,12 +29,34 @@ internal static class Collide
     /// shared corners yield one contact, not two. The end vertex counts only while the centre lies off the next
     /// segment's face: otherwise that face is nearer, and the corner's contact plane, found for a whole step,
     /// would stand in the way of a ball rolling on over it.
+    /// <para>
+    /// A ball off the face that <paramref name="motion"/> (its own, over the round, relative to the outline) takes
+    /// in front of the face meets the face there, not the corner nearest where it starts: its contact is the face's
+    /// line while it is still clear of it. A corner's plane, tilted towards where the ball started, let a ball
+    /// falling at 9 m/s past a curved flank sink 12 % of its radius into the face beyond the corner.
+    /// </para>
     /// </summary>
-    public static bool SegmentCircle(Vector2 a, Vector2 b, Vector2 next, uint feature, Vector2 c, float r, float margin, out Manifold m)
+    public static bool SegmentCircle(Vector2 a, Vector2 b, Vector2 next, uint feature, Vector2 c, Vector2 motion, float r, float margin, out Manifold m)
     {
         m = default;
         var ab = b - a;
-        var t = Vector2.Dot(c - a, ab) / ab.LengthSquared();
+        var lengthSquared = ab.LengthSquared();
+        var t = Vector2.Dot(c - a, ab) / lengthSquared;
+        if (t <= 0f || t >= 1f)
+        {
+            var ahead = Vector2.Dot(c + motion - a, ab) / lengthSquared;
+            if (ahead > 0f && ahead < 1f)
+            {
+                var face = Vector2.Normalize(MathUtil.RightPerp(ab));
+                var gap = Vector2.Dot(c - a, face) - r;
+                if (gap > 0f && gap <= margin)
+                {
+                    m.Normal = face;
+                    m.Add(c - face * (r + 0.5f * gap), gap, feature);
+                    return true;
+                }
+            }
+        }
         if (t <= 0f || (t >= 1f && Vector2.Dot(c - b, next - b) > 0f))
         {
             return false;

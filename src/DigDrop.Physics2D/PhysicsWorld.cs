@@ -380,10 +380,11 @@ public sealed class PhysicsWorld
         {
             // Work in the chain's frame: one transform of the centre instead of two per segment.
             var localCenter = xf.InverseApply(circle.WorldCenter);
+            var localMotion = xf.InverseRotate((shape.Body.Velocity - chain.Body.GetPointVelocity(circle.WorldCenter)) * _roundTime);
             _circleHits.Clear();
             foreach (var s in _segmentCandidates.GatherNear(chain, shape, localCenter, circle.Radius + margin, 0f))
             {
-                if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.B[grid.Next[s]], grid.Keys[s], localCenter, circle.Radius, margin, out var m))
+                if (Collide.SegmentCircle(grid.A[s], grid.B[s], grid.B[grid.Next[s]], grid.Keys[s], localCenter, localMotion, circle.Radius, margin, out var m))
                 {
                     _circleHits.Add(m);
                 }
@@ -496,7 +497,7 @@ public sealed class PhysicsWorld
         foreach (var s in _segmentScratch)
         {
             var hit = shape is CircleCollider circle
-                ? Collide.SegmentCircle(grid.A[s], grid.B[s], grid.B[grid.Next[s]], grid.Keys[s], xf.InverseApply(circle.WorldCenter), circle.Radius, 0f, out var m)
+                ? Collide.SegmentCircle(grid.A[s], grid.B[s], grid.B[grid.Next[s]], grid.Keys[s], xf.InverseApply(circle.WorldCenter), Vector2.Zero, circle.Radius, 0f, out var m)
                 : CollideSegment(chain, s, (PolygonCollider)shape, 0f, out m);
             if (hit && Overlapping(m))
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DigDrop.Physics2D.Benchmarks;
 
 namespace DigDrop.Physics2D.Tests;
 
@@ -58,5 +59,45 @@ public class TunnellingTests
             Assert.True(target.Position.X - bullet.Position.X > 0.09f, $"step {i}: bullet at {bullet.Position.X}, target at {target.Position.X}");
         }
         Assert.True(target.LinearVelocity.X > 0f);
+    }
+
+    /// <summary>
+    /// Lone balls dropped at 5–12 m/s down the benchmark column's islands: a ball grazing a curved flank comes upon
+    /// faces that lie beyond the corners nearest where its step began. Met by the corners' planes, tilted towards
+    /// where it started, 8 of 300 such balls sank more than a tenth of their radius in, one 19 %.
+    /// </summary>
+    [Fact]
+    public void Fast_balls_falling_past_curved_flanks_stop_at_the_faces()
+    {
+        var paths = ColumnScene.Paths();
+        var segments = paths.SelectMany(p => p.Select((a, i) => (A: a, B: p[(i + 1) % p.Length]))).ToArray();
+        var random = new Random(1);
+        var deepest = new List<(float Depth, string Drop)>();
+        for (var drop = 0; drop < 300; drop++)
+        {
+            var world = new PhysicsWorld();
+            world.CreateBody(BodyType.Static, Vector2.Zero).AddEdgeChain().SetPaths(paths);
+            var radius = 0.05f + 0.05f * random.NextSingle();
+            var x = -2.8f + 5.6f * random.NextSingle();
+            var speed = 5f + 7f * random.NextSingle();
+            var ball = Scene.Ball(world, new Vector2(x, 26.3f), radius, new Vector2(0f, -speed));
+            var depth = float.MinValue;
+            for (var i = 0; i < 40; i++)
+            {
+                world.Step(Scene.Step);
+                var nearest = segments.Min(s => DistanceToSegment(ball.Position, s.A, s.B));
+                depth = MathF.Max(depth, (radius - nearest) / radius);
+            }
+            deepest.Add((depth, $"radius {radius:F3} from x {x:F2} at {speed:F1} m/s"));
+        }
+
+        var worst = deepest.MaxBy(d => d.Depth);
+        Assert.True(worst.Depth < 0.1f, $"a ball of {worst.Drop} sank {worst.Depth:P1} of its radius into the sand");
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var along = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
+        return Vector2.Distance(p, a + along * (b - a));
     }
 }
