@@ -42,7 +42,8 @@ internal static class Collide
         var ab = b - a;
         var lengthSquared = ab.LengthSquared();
         var t = Vector2.Dot(c - a, ab) / lengthSquared;
-        if (t <= 0f || t >= 1f)
+        // Only a ball crossing more than the segment within the round can be misled by a corner's plane.
+        if ((t <= 0f || t >= 1f) && motion.LengthSquared() > lengthSquared)
         {
             var ahead = Vector2.Dot(c + motion - a, ab) / lengthSquared;
             if (ahead > 0f && ahead < 1f)
