@@ -50,7 +50,8 @@ internal static class Collide
             {
                 var face = Vector2.Normalize(MathUtil.RightPerp(ab));
                 var gap = Vector2.Dot(c - a, face) - r;
-                if (gap > 0f && gap <= margin)
+                // Only a face the motion comes near: one the ball passes well clear of would be a row for nothing.
+                if (gap > 0f && gap <= margin && gap + Vector2.Dot(motion, face) < r)
                 {
                     m.Normal = face;
                     m.Add(c - face * (r + 0.5f * gap), gap, feature);
