@@ -97,8 +97,7 @@ public class ColumnPourTests
                 }
                 foreach (var (a, b) in list)
                 {
-                    var along = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
-                    overlap = MathF.Max(overlap, (r - Vector2.Distance(p, a + along * (b - a))) / r);
+                    overlap = MathF.Max(overlap, Scene.OverlapWithSegment(p, r, a, b));
                 }
             }
             return overlap;
@@ -135,8 +134,7 @@ public class ColumnPourTests
             }
             foreach (var (a, b) in segments)
             {
-                var along = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
-                intoSand = MathF.Max(intoSand, (r - Vector2.Distance(p, a + along * (b - a))) / r);
+                intoSand = MathF.Max(intoSand, Scene.OverlapWithSegment(p, r, a, b));
             }
         }
 

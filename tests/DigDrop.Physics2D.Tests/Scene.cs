@@ -109,6 +109,13 @@ internal static class Scene
         return (betweenBalls, intoSurface);
     }
 
+    /// <summary>How far a ball centred at <paramref name="p"/> of radius <paramref name="r"/> reaches past segment a–b, as a share of its radius; negative when clear.</summary>
+    public static float OverlapWithSegment(Vector2 p, float r, Vector2 a, Vector2 b)
+    {
+        var along = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
+        return (r - Vector2.Distance(p, a + along * (b - a))) / r;
+    }
+
     /// <summary>
     /// The overlaps a settled pile may keep: at most a fifth of the smaller radius between balls, a tenth of the
     /// radius into a surface; a pile in a plain box has no wedges to squeeze it and is held to a tenth between balls.

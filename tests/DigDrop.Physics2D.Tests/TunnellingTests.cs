@@ -85,19 +85,12 @@ public class TunnellingTests
             for (var i = 0; i < 40; i++)
             {
                 world.Step(Scene.Step);
-                var nearest = segments.Min(s => DistanceToSegment(ball.Position, s.A, s.B));
-                depth = MathF.Max(depth, (radius - nearest) / radius);
+                depth = MathF.Max(depth, segments.Max(s => Scene.OverlapWithSegment(ball.Position, radius, s.A, s.B)));
             }
             deepest.Add((depth, $"radius {radius:F3} from x {x:F2} at {speed:F1} m/s"));
         }
 
         var worst = deepest.MaxBy(d => d.Depth);
         Assert.True(worst.Depth < 0.1f, $"a ball of {worst.Drop} sank {worst.Depth:P1} of its radius into the sand");
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var along = Math.Clamp(Vector2.Dot(p - a, b - a) / Vector2.DistanceSquared(a, b), 0f, 1f);
-        return Vector2.Distance(p, a + along * (b - a));
     }
 }
