@@ -225,7 +225,7 @@ internal sealed class ContactSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector2 RelativeVelocity(Vector2 vA, float wA, Vector2 vB, float wB, Vector2 rA, Vector2 rB) =>
+    internal static Vector2 RelativeVelocity(Vector2 vA, float wA, Vector2 vB, float wB, Vector2 rA, Vector2 rB) =>
         vB + MathUtil.Cross(wB, rB) - vA - MathUtil.Cross(wA, rA);
 
     /// <summary>Applies the impulses carried so far again: each substep needs about the same as the one before.</summary>
@@ -440,7 +440,7 @@ internal sealed class ContactSolver
     }
 
     /// <summary>The gap now, from the motion <paramref name="d"/> of B less A since the contact was found.</summary>
-    private static float Separation(in RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b) =>
+    internal static float Separation(in RowPoint p, Vector2 n, Vector2 d, in BodyState a, in BodyState b) =>
         Separation(in p, n.X, n.Y, d.X, d.Y, in a, in b);
 
     /// <summary>
@@ -529,6 +529,12 @@ internal sealed class ContactSolver
         impulse = total - p.NormalImpulse;
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
+        ApplyNormalImpulse(in p, n, impulse, ref a, ref b);
+    }
+
+    /// <summary>Pushes B along the normal, and A back, by <paramref name="impulse"/> at the point.</summary>
+    internal static void ApplyNormalImpulse(in RowPoint p, Vector2 n, float impulse, ref BodyState a, ref BodyState b)
+    {
         var P = impulse * n;
         a.Velocity -= a.InverseMass * P;
         a.Spin -= a.InverseInertia * MathUtil.Cross(p.AnchorA, P);

@@ -18,14 +18,10 @@ internal sealed class FixedPointStops
         /// <summary>Where the point's impulse lives while the passes run: its batch times eight plus its lane, or -1 for a single row.</summary>
         public int Lane;
         public int Row;
-        public int Point;
+        public int PointIndex;
         public Vector2 Normal;
-        public Vector2 AnchorA;
-        public Vector2 AnchorB;
-        public Vector2 TurningA;
-        public Vector2 TurningB;
-        public float BaseSeparation;
-        public float NormalMass;
+        /// <summary>The row's point as the round began: its anchors, turning parts, gap and mass; its impulses are not read.</summary>
+        public RowPoint Point;
     }
 
     private FixedPoint[] _points = new FixedPoint[64];
@@ -68,14 +64,9 @@ internal sealed class FixedPointStops
             B = r.B,
             Lane = lane,
             Row = row,
-            Point = point,
+            PointIndex = point,
             Normal = r.Normal,
-            AnchorA = p.AnchorA,
-            AnchorB = p.AnchorB,
-            TurningA = p.TurningA,
-            TurningB = p.TurningB,
-            BaseSeparation = p.BaseSeparation,
-            NormalMass = p.NormalMass,
+            Point = p,
         };
     }
 
@@ -103,43 +94,24 @@ internal sealed class FixedPointStops
             }
             else
             {
-                ref var p = ref f.Point == 0 ? ref rows[f.Row].P0 : ref rows[f.Row].P1;
+                ref var p = ref f.PointIndex == 0 ? ref rows[f.Row].P0 : ref rows[f.Row].P1;
                 Add(ref p.NormalImpulse, ref p.MaxNormalImpulse, impulse);
             }
-            Apply(in f, ref a, ref b, impulse);
+            ContactSolver.ApplyNormalImpulse(in f.Point, f.Normal, impulse, ref a, ref b);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float StopImpulse(in FixedPoint f, in BodyState a, in BodyState b, float slop, float inverseH)
     {
-        var turnBX = b.DeltaCos * f.TurningB.X - b.DeltaSin * f.TurningB.Y;
-        var turnBY = b.DeltaSin * f.TurningB.X + b.DeltaCos * f.TurningB.Y;
-        var turnAX = a.DeltaCos * f.TurningA.X - a.DeltaSin * f.TurningA.Y;
-        var turnAY = a.DeltaSin * f.TurningA.X + a.DeltaCos * f.TurningA.Y;
-        var dx = b.DeltaPosition.X - a.DeltaPosition.X;
-        var dy = b.DeltaPosition.Y - a.DeltaPosition.Y;
-        var s = f.BaseSeparation + ((dx + turnBX - turnAX) * f.Normal.X + (dy + turnBY - turnAY) * f.Normal.Y) + slop;
-        var vx = b.Velocity.X + -b.Spin * f.AnchorB.Y - a.Velocity.X - -a.Spin * f.AnchorA.Y;
-        var vy = b.Velocity.Y + b.Spin * f.AnchorB.X - a.Velocity.Y - a.Spin * f.AnchorA.X;
-        var vn = vx * f.Normal.X + vy * f.Normal.Y;
-        return -f.NormalMass * (vn + float.MaxNative(s, 0f) * inverseH);
+        var s = ContactSolver.Separation(in f.Point, f.Normal, b.DeltaPosition - a.DeltaPosition, in a, in b) + slop;
+        var vn = Vector2.Dot(ContactSolver.RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, f.Point.AnchorA, f.Point.AnchorB), f.Normal);
+        return -f.Point.NormalMass * (vn + float.MaxNative(s, 0f) * inverseH);
     }
 
     private static void Add(ref float normalImpulse, ref float maxNormalImpulse, float impulse)
     {
         normalImpulse += impulse;
         maxNormalImpulse = float.MaxNative(maxNormalImpulse, impulse);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Apply(in FixedPoint f, ref BodyState a, ref BodyState b, float impulse)
-    {
-        var px = impulse * f.Normal.X;
-        var py = impulse * f.Normal.Y;
-        a.Velocity = new Vector2(a.Velocity.X - a.InverseMass * px, a.Velocity.Y - a.InverseMass * py);
-        a.Spin -= a.InverseInertia * (f.AnchorA.X * py - f.AnchorA.Y * px);
-        b.Velocity = new Vector2(b.Velocity.X + b.InverseMass * px, b.Velocity.Y + b.InverseMass * py);
-        b.Spin += b.InverseInertia * (f.AnchorB.X * py - f.AnchorB.Y * px);
     }
 }

@@ -6,13 +6,10 @@ namespace DigDrop.Physics2D.Tests;
 /// <summary>Balls poured down the benchmark's column of sand islands, at the default settings.</summary>
 public class ColumnPourTests
 {
+    public static TheoryData<int> SixSeeds => [1, 2, 3, 4, 5, 6];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(SixSeeds))]
     public void No_ball_ever_ends_up_inside_an_island_or_outside_the_column(int seed)
     {
         var world = new ColumnWorld(200, seed);
@@ -34,12 +31,7 @@ public class ColumnPourTests
     /// a ball 17–25 % of its radius into the sand, and the deepest went 29–67 % in.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(SixSeeds))]
     public void While_the_pour_lands_balls_seldom_sink_far_into_the_sand(int seed)
     {
         var world = new ColumnWorld(200, seed);
@@ -107,12 +99,7 @@ public class ColumnPourTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(SixSeeds))]
     public void Two_hundred_balls_at_rest_overlap_little(int seed)
     {
         var world = new ColumnWorld(200, seed);
