@@ -19,6 +19,8 @@ public sealed class Body
     internal float InverseMass;
     internal float InverseInertia;
     internal float MaxExtent;
+    /// <summary>How far the surface moves, at most, per radian the body turns: a ball turning moves none of it.</summary>
+    internal float TurningReach;
     /// <summary>How far any surface point may travel this step; widens bounds and the speculative contact range.</summary>
     internal float SweepMargin;
     /// <summary>
@@ -27,6 +29,8 @@ public sealed class Body
     /// reach that far or it would be driven through the sand before the next step found them.
     /// </summary>
     internal float ContactReach;
+    /// <summary>The body's slot in the round's deflection lists (how far what it meets may turn it); -1 until it has one.</summary>
+    internal int ReachSlot = -1;
     /// <summary>Motion since the step's contacts were found: the solver measures separations from it.</summary>
     internal Vector2 DeltaPosition;
     internal Vector2 StartCenter;
@@ -313,9 +317,11 @@ public sealed class Body
         LocalCenter = mass > 0f ? weighted / mass : Vector2.Zero;
         Center = Transform.Apply(LocalCenter);
         MaxExtent = 0f;
+        TurningReach = 0f;
         foreach (var c in _colliders)
         {
             MaxExtent = MathF.Max(MaxExtent, c.MaxExtentFrom(LocalCenter));
+            TurningReach = MathF.Max(TurningReach, c.TurningReachFrom(LocalCenter));
         }
         if (_type == BodyType.Dynamic)
         {

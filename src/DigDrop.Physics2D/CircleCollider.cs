@@ -47,6 +47,9 @@ public sealed class CircleCollider : Collider
 
     internal override float MaxExtentFrom(Vector2 localPoint) => Vector2.Distance(localPoint, _offset) + _radius;
 
+    /// <summary>A circle turning about its own centre keeps its surface where it is.</summary>
+    internal override float TurningReachFrom(Vector2 localPoint) => Vector2.Distance(localPoint, _offset);
+
     internal override void UpdateWorldGeometry(in Transform2D xf, float margin)
     {
         WorldCenter = xf.Apply(_offset);

@@ -79,6 +79,9 @@ public abstract class Collider
     /// <summary>Distance from a local point to the farthest point of the shape; bounds how far rotation moves the surface.</summary>
     internal abstract float MaxExtentFrom(Vector2 localPoint);
 
+    /// <summary>How far the surface may move, at most, per radian the shape turns about a local point.</summary>
+    internal virtual float TurningReachFrom(Vector2 localPoint) => MaxExtentFrom(localPoint);
+
     /// <summary>Refreshes cached world geometry and the fattened bounds.</summary>
     internal abstract void UpdateWorldGeometry(in Transform2D xf, float margin);
 }

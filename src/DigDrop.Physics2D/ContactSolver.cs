@@ -89,6 +89,22 @@ internal sealed class ContactSolver
     /// <summary>Drops the contacts found so far this round, to be found again; the previous round's stay for warm starting.</summary>
     public void DiscardFound() => Count = 0;
 
+    /// <summary>Drops the found constraints flagged in <paramref name="drop"/>; the rest keep their order.</summary>
+    public void DropFound(ReadOnlySpan<bool> drop)
+    {
+        var kept = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (!drop[i])
+            {
+                // Swapped, not overwritten: the dropped entry stays in the pool to be refilled.
+                (_pool[kept], _pool[i]) = (_pool[i], _pool[kept]);
+                kept++;
+            }
+        }
+        Count = kept;
+    }
+
     public ContactConstraint Add()
     {
         if (Count == _pool.Length)

@@ -6,11 +6,12 @@ public sealed class PhysicsSettings
     /// <summary>
     /// Substeps per <see cref="PhysicsWorld.Step"/>, all solved against the contacts found at the step's start.
     /// The soft contacts' stiffness is capped by the substep rate, and a loaded pile sinks in by its weight over
-    /// that stiffness squared. In the column benchmark's 800-ball pour (seeds 1–6, sampled every 250 steps) 6 kept
-    /// the deepest overlaps to 8–13 % of a ball's radius between balls and 6–10 % into the sand, where 4 let them
-    /// reach 17–29 % and 10–26 %; 5 were no better than 4 in half the seeds. Every pile sleeps by step 1450.
+    /// that stiffness squared. In the column benchmark's 800-ball pour (seeds 1–12, sampled every 250 steps) 7 kept
+    /// the deepest overlaps to 7–16 % of a ball's radius between balls and 4–8 % into the sand; at 6, two seeds
+    /// wedged a pair of balls into a slot narrower than both, 22–26 % into each other and 14–17 % into the sand, and
+    /// 4 let overlaps reach 17–29 % and 10–26 %. Every pile sleeps by step 1390.
     /// </summary>
-    public int Substeps { get; set; } = 6;
+    public int Substeps { get; set; } = 7;
 
     /// <summary>
     /// Velocity iterations per substep with push-out; one relax iteration follows. A second iteration in the

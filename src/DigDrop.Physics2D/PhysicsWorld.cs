@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly ContactSolver _solver;
     private readonly SolverBodies _moving = new();
     private readonly ContactTracker _contacts = new();
+    private readonly MovingPairReach _movingPairs = new();
     private readonly TriggerTracker _triggers = new();
     private readonly List<ContactEvent> _contactEvents = [];
     private readonly List<TriggerEvent> _triggerEvents = [];
@@ -54,6 +55,9 @@ public sealed class PhysicsWorld
 
     public ReadOnlySpan<TriggerEvent> TriggerEvents => CollectionsMarshal.AsSpan(_triggerEvents);
 
+    /// <summary>Contacts the last round solved, speculative ones included.</summary>
+    internal int SolvedContactCount => _solver.Count;
+
     /// <summary>Slack kept on every contact so resting pairs stay in the solver between substeps.</summary>
     private float SpeculativeDistance => 4f * Settings.LinearSlop;
 
@@ -85,6 +89,7 @@ public sealed class PhysicsWorld
     {
         var contacts = ContactsPerBody * bodies;
         _solver.Reserve(contacts);
+        _movingPairs.Reserve(contacts, bodies);
         _contacts.Reserve(contacts);
         _moving.Reserve(bodies);
         _segmentCandidates.Reserve(contacts);
@@ -187,6 +192,7 @@ public sealed class PhysicsWorld
             _solver.DiscardFound();
             UpdateGeometry(_roundTime);
         }
+        _movingPairs.DropOutOfReach(_solver);
         _moving.Begin(_bodies, Gravity, h, Settings.MaxSpeed);
         var states = _moving.States;
         _solver.Prepare(h, states);
@@ -292,6 +298,7 @@ public sealed class PhysicsWorld
             }
             b.SweepMargin = margin;
             b.ContactReach = margin;
+            b.ReachSlot = -1;
             foreach (var c in b.ColliderList)
             {
                 c.UpdateWorldGeometry(b.Transform, margin + SpeculativeDistance);
@@ -303,6 +310,7 @@ public sealed class PhysicsWorld
     private bool FindContacts()
     {
         _triggerCandidates.Clear();
+        _movingPairs.Clear(SpeculativeDistance);
         foreach (var b in _bodies) b.ActiveWhenPaired = b.IsActive;
         _wokeWhilePairing = false;
         var visitor = new PairVisitor(this);
@@ -433,7 +441,9 @@ public sealed class PhysicsWorld
         }
         a.Body.ContactReach = MathF.Max(a.Body.ContactReach, b.Body.SweepMargin);
         b.Body.ContactReach = MathF.Max(b.Body.ContactReach, a.Body.SweepMargin);
-        _solver.Add().Set(a, b, m);
+        var contact = _solver.Add();
+        contact.Set(a, b, m);
+        _movingPairs.Found(contact, _solver.Count - 1, _roundTime, Gravity);
     }
 
     /// <summary>

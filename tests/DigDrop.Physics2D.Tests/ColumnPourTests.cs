@@ -98,12 +98,16 @@ public class ColumnPourTests
         private static int Row(float y) => (int)MathF.Floor(y / RowHeight);
     }
 
+    /// <summary>
+    /// Up to 1500 steps, as for the 800-ball pile: in seed 3 two balls come to rest near the crest of an island at
+    /// step 750, roll off it slowly and wake the floor pile at step 880, which sleeps again by step 1100.
+    /// </summary>
     [Theory]
     [MemberData(nameof(SixSeeds))]
     public void Two_hundred_balls_at_rest_overlap_little(int seed)
     {
         var world = new ColumnWorld(200, seed);
-        for (var step = 0; step < 1000 && Enumerable.Range(0, world.BallCount).Any(world.BallAwake); step++)
+        for (var step = 0; step < 1500 && Enumerable.Range(0, world.BallCount).Any(world.BallAwake); step++)
         {
             world.Step();
         }
