@@ -57,7 +57,8 @@ public class MovingPairReachTests
             }
         }
 
-        // With every contact the whole sweeps find kept, these stacks go 15-23 % into each other on landing.
+        // With every contact the whole sweeps find kept these stacks go 12-19 % into each other on landing, and with
+        // no deflection spread from the floor up 119-199 %.
         Assert.True(deepest < 0.3f, $"balls went {deepest:P0} of a radius into each other");
     }
 }
