@@ -5,10 +5,10 @@ namespace DigDrop.Physics2D;
 /// <summary>
 /// Contacts between two moving bodies are found for the round with each body's whole sweep, as if the other might
 /// stop dead: a ball falling onto one just stopped by the sand closes on it at its full speed. Bodies falling
-/// together through open air keep their gaps, though, and at the pour's start nearly all of its 800 contacts a
-/// step were such pairs, a ball's width apart, solved in every substep and never touching. This keeps a pair of
-/// moving bodies only while its gap may close within the round: by their motion relative to each other, and by how
-/// far what either may meet can turn it from its course (its deflection).
+/// together through open air keep their gaps, though: at the start of the column benchmark's 200-ball pour, 793 of
+/// the 825 contacts a step were such pairs, 2 cm apart or more, solved in every substep and never touching. This
+/// keeps a pair of moving bodies only while its gap may close within the round: by their motion relative to each
+/// other, and by how far what either may meet can turn it from its course (its deflection).
 /// <para>
 /// Deflection starts at the contacts with bodies impulses do not move (the sand, walls, sleepers, kinematic
 /// bodies) and at pairs closing on their own, and spreads over the pairs it can close, less each gap on the way:
@@ -103,6 +103,7 @@ internal sealed class MovingPairReach
                 A = Slot(c.BodyA),
                 B = Slot(c.BodyB),
                 Gap = c.MinSeparation,
+                // The speculative distance, and two deflections too small to be spread.
                 Reach = closing + 3f * _small,
                 Own = own,
                 Index = index,
