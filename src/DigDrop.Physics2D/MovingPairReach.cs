@@ -53,16 +53,18 @@ internal sealed class MovingPairReach
     /// <summary>Deflections no larger than this are not spread; every pair's reach allows for two of them instead.</summary>
     private float _small;
 
+    /// <summary>Sizes the lists as bodies are added, growing by doubling, so no round has to grow them.</summary>
     public void Reserve(int contacts, int bodies)
     {
         if (_drop.Length < contacts)
         {
-            _drop = new bool[contacts];
-            _pairs = new MovingPair[contacts];
+            var size = Math.Max(contacts, 2 * _drop.Length);
+            _drop = new bool[size];
+            _pairs = new MovingPair[size];
         }
         if (_deflection.Length < bodies)
         {
-            _deflection = new Deflected[bodies];
+            _deflection = new Deflected[Math.Max(bodies, 2 * _deflection.Length)];
         }
     }
 
