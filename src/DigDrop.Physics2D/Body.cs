@@ -182,6 +182,9 @@ public sealed class Body
     /// <summary>Takes part in this substep: an awake dynamic body or a kinematic body in motion.</summary>
     internal bool IsActive => _type == BodyType.Dynamic ? Awake : _type == BodyType.Kinematic && IsMoving;
 
+    /// <summary>Awake and dynamic: moved by impulses, so contacts may turn its course within a round.</summary>
+    internal bool IsAwakeDynamic => _type == BodyType.Dynamic && Awake;
+
     public void Wake()
     {
         WakeAlone();

@@ -83,8 +83,8 @@ internal sealed class MovingPairReach
     /// <param name="roundTime">Length of the round the contacts are found for.</param>
     public void Found(ContactConstraint c, int index, float roundTime, Vector2 gravity)
     {
-        var movesA = Moves(c.BodyA);
-        var movesB = Moves(c.BodyB);
+        var movesA = c.BodyA.IsAwakeDynamic;
+        var movesB = c.BodyB.IsAwakeDynamic;
         if (!movesA && !movesB)
         {
             return;
@@ -168,9 +168,6 @@ internal sealed class MovingPairReach
         }
         return b.ReachSlot;
     }
-
-    /// <summary>Awake and dynamic: moved by impulses, so its course may be turned within the round.</summary>
-    private static bool Moves(Body b) => b.Type == BodyType.Dynamic && b.Awake;
 
     /// <summary>
     /// How far the contact's gap may close within the round on the bodies' present course: along its normal, as the

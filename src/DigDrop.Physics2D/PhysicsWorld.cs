@@ -556,7 +556,7 @@ public sealed class PhysicsWorld
         var anyRested = false;
         foreach (var b in _bodies)
         {
-            if (b.Type != BodyType.Dynamic || !b.Awake)
+            if (!b.IsAwakeDynamic)
             {
                 continue;
             }
@@ -591,14 +591,14 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _solver.Count; i++)
         {
             var c = _solver[i];
-            if (IsAwakeDynamic(c.BodyA) && IsAwakeDynamic(c.BodyB) && c.IsTouching(Settings.LinearSlop))
+            if (c.BodyA.IsAwakeDynamic && c.BodyB.IsAwakeDynamic && c.IsTouching(Settings.LinearSlop))
             {
                 Union(c.BodyA.IslandIndex, c.BodyB.IslandIndex);
             }
         }
         foreach (var b in _bodies)
         {
-            if (IsAwakeDynamic(b))
+            if (b.IsAwakeDynamic)
             {
                 var root = Find(b.IslandIndex);
                 _islandSleepTime[root] = MathF.Min(_islandSleepTime[root], b.SleepTime);
@@ -606,7 +606,7 @@ public sealed class PhysicsWorld
         }
         foreach (var b in _bodies)
         {
-            if (!IsAwakeDynamic(b))
+            if (!b.IsAwakeDynamic)
             {
                 continue;
             }
@@ -633,7 +633,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool IsAwakeDynamic(Body b) => b.Type == BodyType.Dynamic && b.Awake;
 
     private int Find(int i)
     {
