@@ -118,8 +118,9 @@ internal sealed class SweepStrips
                 {
                     continue;
                 }
-                // A pair crossing several strips together is taken in the one where their overlap begins.
-                if (first == last || Strip(MathF.Max(box.Min.X, other.Min.X)) == s)
+                // A pair crossing several strips together is taken in the one where their overlap begins: the
+                // later of their first strips, as strips run left to right.
+                if (first == last || Math.Max(first, _firstStrip[j]) == s)
                 {
                     _found[foundCount++] = j;
                 }
