@@ -230,7 +230,7 @@ public sealed class Body
     }
 
     /// <summary>How far the body has moved, or turned at its farthest point, since its present rest began.</summary>
-    internal float RestDrift => MathF.Max(Vector2.Distance(Center, _restCenter), MathF.Abs(_angle - _restAngle) * MaxExtent);
+    internal float RestDrift => MathF.Max(MathUtil.Distance(Center, _restCenter), MathF.Abs(_angle - _restAngle) * MaxExtent);
 
     /// <summary>
     /// Moves a kinematic body to this placement over the next step. The body gets the velocity of the move for
@@ -315,7 +315,7 @@ public sealed class Body
             c.ComputeMass(out var m, out var centroid, out var inertia);
             mass += m;
             weighted += m * centroid;
-            inertiaAtOrigin += inertia + m * centroid.LengthSquared();
+            inertiaAtOrigin += inertia + m * MathUtil.LengthSquared(centroid);
         }
         LocalCenter = mass > 0f ? weighted / mass : Vector2.Zero;
         Center = Transform.Apply(LocalCenter);
@@ -330,7 +330,7 @@ public sealed class Body
         {
             // A dynamic body without massive colliders still needs a finite mass to integrate.
             Mass = mass > 0f ? mass : 1f;
-            Inertia = mass > 0f ? inertiaAtOrigin - mass * LocalCenter.LengthSquared() : 0f;
+            Inertia = mass > 0f ? inertiaAtOrigin - mass * MathUtil.LengthSquared(LocalCenter) : 0f;
             InverseMass = 1f / Mass;
             InverseInertia = Inertia > 0f ? 1f / Inertia : 0f;
         }

@@ -48,7 +48,7 @@ internal sealed class CircleChainHits
             var covered = false;
             for (var k = 0; k < kept; k++)
             {
-                if (motionSquared * (2f - 2f * Vector2.Dot(_hits[k].Normal, _hits[i].Normal)) <= limit)
+                if (motionSquared * (2f - 2f * MathUtil.Dot(_hits[k].Normal, _hits[i].Normal)) <= limit)
                 {
                     covered = true;
                     break;

@@ -36,7 +36,7 @@ public sealed class CircleCollider : Collider
     internal Vector2 WorldCenter;
 
     public override bool ContainsPoint(Vector2 worldPoint) =>
-        Vector2.DistanceSquared(Body.Transform.Apply(_offset), worldPoint) <= _radius * _radius;
+        MathUtil.DistanceSquared(Body.Transform.Apply(_offset), worldPoint) <= _radius * _radius;
 
     internal override void ComputeMass(out float mass, out Vector2 localCentroid, out float inertiaAboutCentroid)
     {
@@ -45,10 +45,10 @@ public sealed class CircleCollider : Collider
         inertiaAboutCentroid = 0.5f * mass * _radius * _radius;
     }
 
-    internal override float MaxExtentFrom(Vector2 localPoint) => Vector2.Distance(localPoint, _offset) + _radius;
+    internal override float MaxExtentFrom(Vector2 localPoint) => MathUtil.Distance(localPoint, _offset) + _radius;
 
     /// <summary>A circle turning about its own centre keeps its surface where it is.</summary>
-    internal override float TurningReachFrom(Vector2 localPoint) => Vector2.Distance(localPoint, _offset);
+    internal override float TurningReachFrom(Vector2 localPoint) => MathUtil.Distance(localPoint, _offset);
 
     internal override void UpdateWorldGeometry(in Transform2D xf, float margin)
     {

@@ -12,7 +12,7 @@ internal static class Collide
     {
         m = default;
         var d = cb - ca;
-        var dist = d.Length();
+        var dist = MathUtil.Length(d);
         var separation = dist - ra - rb;
         if (separation > margin)
         {
@@ -40,18 +40,18 @@ internal static class Collide
     {
         m = default;
         var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = Vector2.Dot(c - a, ab) / lengthSquared;
+        var lengthSquared = MathUtil.LengthSquared(ab);
+        var t = MathUtil.Dot(c - a, ab) / lengthSquared;
         // Only a ball crossing more than the segment within the round can be misled by a corner's plane.
-        if ((t <= 0f || t >= 1f) && motion.LengthSquared() > lengthSquared)
+        if ((t <= 0f || t >= 1f) && MathUtil.LengthSquared(motion) > lengthSquared)
         {
-            var ahead = Vector2.Dot(c + motion - a, ab) / lengthSquared;
+            var ahead = MathUtil.Dot(c + motion - a, ab) / lengthSquared;
             if (ahead > 0f && ahead < 1f)
             {
-                var face = Vector2.Normalize(MathUtil.RightPerp(ab));
-                var gap = Vector2.Dot(c - a, face) - r;
+                var face = MathUtil.Normalize(MathUtil.RightPerp(ab));
+                var gap = MathUtil.Dot(c - a, face) - r;
                 // Only a face the motion comes near: one the ball passes well clear of would be a row for nothing.
-                if (gap > 0f && gap <= margin && gap + Vector2.Dot(motion, face) < r)
+                if (gap > 0f && gap <= margin && gap + MathUtil.Dot(motion, face) < r)
                 {
                     m.Normal = face;
                     m.Add(c - face * (r + 0.5f * gap), gap, feature);
@@ -59,19 +59,19 @@ internal static class Collide
                 }
             }
         }
-        if (t <= 0f || (t >= 1f && Vector2.Dot(c - b, next - b) > 0f))
+        if (t <= 0f || (t >= 1f && MathUtil.Dot(c - b, next - b) > 0f))
         {
             return false;
         }
         var closest = t >= 1f ? b : a + t * ab;
         var d = c - closest;
-        var dist = d.Length();
+        var dist = MathUtil.Length(d);
         var separation = dist - r;
         if (separation > margin)
         {
             return false;
         }
-        m.Normal = dist > 1e-9f ? d / dist : Vector2.Normalize(MathUtil.RightPerp(ab));
+        m.Normal = dist > 1e-9f ? d / dist : MathUtil.Normalize(MathUtil.RightPerp(ab));
         m.Add(closest + m.Normal * (0.5f * separation), separation, feature);
         return true;
     }
@@ -86,7 +86,7 @@ internal static class Collide
         var bestSeparation = float.MinValue;
         for (var i = 0; i < count; i++)
         {
-            var s = Vector2.Dot(n[i], c - v[i]);
+            var s = MathUtil.Dot(n[i], c - v[i]);
             if (s > bestSeparation)
             {
                 bestSeparation = s;
@@ -101,12 +101,12 @@ internal static class Collide
         var v2 = v[(best + 1) % count];
         Vector2 normal;
         Vector2 surface;
-        if (bestSeparation > 0f && Vector2.Dot(c - v1, v2 - v1) < 0f)
+        if (bestSeparation > 0f && MathUtil.Dot(c - v1, v2 - v1) < 0f)
         {
             surface = v1;
             normal = c - v1;
         }
-        else if (bestSeparation > 0f && Vector2.Dot(c - v2, v1 - v2) < 0f)
+        else if (bestSeparation > 0f && MathUtil.Dot(c - v2, v1 - v2) < 0f)
         {
             surface = v2;
             normal = c - v2;
@@ -120,7 +120,7 @@ internal static class Collide
             m.Add(surface + normal * (0.5f * sep), sep, (uint)best);
             return true;
         }
-        var dist = normal.Length();
+        var dist = MathUtil.Length(normal);
         var separation = dist - r;
         if (separation > margin)
         {
@@ -161,7 +161,7 @@ internal static class Collide
         var minDot = float.MaxValue;
         for (var i = 0; i < incN.Length; i++)
         {
-            var d = Vector2.Dot(normal, incN[i]);
+            var d = MathUtil.Dot(normal, incN[i]);
             if (d < minDot)
             {
                 minDot = d;
@@ -172,11 +172,11 @@ internal static class Collide
         var i2 = incV[(incEdge + 1) % incV.Length];
         var r1 = refV[refEdge];
         var r2 = refV[(refEdge + 1) % refV.Length];
-        var tangent = Vector2.Normalize(r2 - r1);
+        var tangent = MathUtil.Normalize(r2 - r1);
 
         // Clip the incident edge to the side planes of the reference edge.
-        if (Clip(i1, i2, -tangent, -Vector2.Dot(tangent, r1), out var c1, out var c2) < 2 ||
-            Clip(c1, c2, tangent, Vector2.Dot(tangent, r2), out var p1, out var p2) < 2)
+        if (Clip(i1, i2, -tangent, -MathUtil.Dot(tangent, r1), out var c1, out var c2) < 2 ||
+            Clip(c1, c2, tangent, MathUtil.Dot(tangent, r2), out var p1, out var p2) < 2)
         {
             return false;
         }
@@ -191,8 +191,8 @@ internal static class Collide
     {
         o0 = o1 = default;
         var count = 0;
-        var d0 = Vector2.Dot(planeNormal, p0) - offset;
-        var d1 = Vector2.Dot(planeNormal, p1) - offset;
+        var d0 = MathUtil.Dot(planeNormal, p0) - offset;
+        var d1 = MathUtil.Dot(planeNormal, p1) - offset;
         if (d0 <= 0f)
         {
             o0 = p0;
@@ -216,7 +216,7 @@ internal static class Collide
 
     private static void AddIfWithin(ref Manifold m, Vector2 p, Vector2 r1, Vector2 normal, float margin, uint feature)
     {
-        var separation = Vector2.Dot(p - r1, normal);
+        var separation = MathUtil.Dot(p - r1, normal);
         if (separation > margin)
         {
             return;
@@ -233,7 +233,7 @@ internal static class Collide
             var min = float.MaxValue;
             foreach (var p in v2)
             {
-                min = MathF.Min(min, Vector2.Dot(n1[i], p - v1[i]));
+                min = MathF.Min(min, MathUtil.Dot(n1[i], p - v1[i]));
             }
             if (min > max)
             {

@@ -174,7 +174,7 @@ internal sealed class ContactSolver
         p.AnchorB = worldPoint - c.BodyB.Center;
         p.TurningA = c.ColliderA is CircleCollider ca ? ca.WorldCenter - c.BodyA.Center : p.AnchorA;
         p.TurningB = c.ColliderB is CircleCollider cb ? cb.WorldCenter - c.BodyB.Center : p.AnchorB;
-        p.BaseSeparation = found.FoundSeparation - Vector2.Dot(p.TurningB - p.TurningA, n);
+        p.BaseSeparation = found.FoundSeparation - MathUtil.Dot(p.TurningB - p.TurningA, n);
         var t = MathUtil.RightPerp(n);
         var rnA = MathUtil.Cross(p.AnchorA, n);
         var rnB = MathUtil.Cross(p.AnchorB, n);
@@ -187,7 +187,7 @@ internal sealed class ContactSolver
         p.NormalImpulse = found.NormalImpulse;
         p.TangentImpulse = found.TangentImpulse;
         p.MaxNormalImpulse = 0f;
-        p.ApproachVelocity = Vector2.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
+        p.ApproachVelocity = MathUtil.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
     }
 
     /// <summary>
@@ -539,7 +539,7 @@ internal sealed class ContactSolver
         {
             return;
         }
-        var vn = Vector2.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
+        var vn = MathUtil.Dot(RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, p.AnchorA, p.AnchorB), n);
         var impulse = -p.NormalMass * (vn + restitution * p.ApproachVelocity);
         var total = MathF.Max(p.NormalImpulse + impulse, 0f);
         impulse = total - p.NormalImpulse;

@@ -102,7 +102,7 @@ public sealed class EdgeChainCollider : Collider
             return 0f;
         }
         var b = _current.Bounds;
-        return Vector2.Max(Vector2.Abs(b.Min - localPoint), Vector2.Abs(b.Max - localPoint)).Length();
+        return MathUtil.Length(Vector2.Max(Vector2.Abs(b.Min - localPoint), Vector2.Abs(b.Max - localPoint)));
     }
 
     internal override void UpdateWorldGeometry(in Transform2D xf, float margin)

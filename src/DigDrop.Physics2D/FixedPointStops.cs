@@ -105,7 +105,7 @@ internal sealed class FixedPointStops
     private static float StopImpulse(in FixedPoint f, in BodyState a, in BodyState b, float slop, float inverseH)
     {
         var s = ContactSolver.Separation(in f.Point, f.Normal, b.DeltaPosition - a.DeltaPosition, in a, in b) + slop;
-        var vn = Vector2.Dot(ContactSolver.RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, f.Point.AnchorA, f.Point.AnchorB), f.Normal);
+        var vn = MathUtil.Dot(ContactSolver.RelativeVelocity(a.Velocity, a.Spin, b.Velocity, b.Spin, f.Point.AnchorA, f.Point.AnchorB), f.Normal);
         return -f.Point.NormalMass * (vn + float.MaxNative(s, 0f) * inverseH);
     }
 

@@ -179,12 +179,12 @@ internal sealed class MovingPairReach
         var a = c.BodyA;
         var b = c.BodyB;
         var n = c.Normal;
-        var approach = -Vector2.Dot(b.GetPointVelocity(c.WorldPoint0) - a.GetPointVelocity(c.WorldPoint0), n);
+        var approach = -MathUtil.Dot(b.GetPointVelocity(c.WorldPoint0) - a.GetPointVelocity(c.WorldPoint0), n);
         if (c.PointCount > 1)
         {
-            approach = MathF.Max(approach, -Vector2.Dot(b.GetPointVelocity(c.WorldPoint1) - a.GetPointVelocity(c.WorldPoint1), n));
+            approach = MathF.Max(approach, -MathUtil.Dot(b.GetPointVelocity(c.WorldPoint1) - a.GetPointVelocity(c.WorldPoint1), n));
         }
-        var pull = ((movesB ? b.GravityScale : 0f) - (movesA ? a.GravityScale : 0f)) * Vector2.Dot(gravity, n);
+        var pull = ((movesB ? b.GravityScale : 0f) - (movesA ? a.GravityScale : 0f)) * MathUtil.Dot(gravity, n);
         return (MathF.Max(approach, 0f) + MathF.Abs(a.Spin) * a.TurningReach + MathF.Abs(b.Spin) * b.TurningReach) * roundTime +
             MathF.Max(-pull, 0f) * roundTime * roundTime;
     }

@@ -280,7 +280,7 @@ public sealed class PhysicsWorld
     /// <summary>World geometry with bounds fattened by how far each body can move in <paramref name="dt"/>.</summary>
     private void UpdateGeometry(float dt)
     {
-        var gravityStep = Gravity.Length() * dt * dt;
+        var gravityStep = MathUtil.Length(Gravity) * dt * dt;
         foreach (var b in _bodies)
         {
             if (b.Type == BodyType.Static)
@@ -290,7 +290,7 @@ public sealed class PhysicsWorld
             var margin = 0f;
             if (b.IsActive)
             {
-                margin = (b.Velocity.Length() + MathF.Abs(b.Spin) * b.MaxExtent) * dt;
+                margin = (MathUtil.Length(b.Velocity) + MathF.Abs(b.Spin) * b.MaxExtent) * dt;
                 if (b.Type == BodyType.Dynamic)
                 {
                     margin += gravityStep * MathF.Abs(b.GravityScale);
@@ -425,7 +425,7 @@ public sealed class PhysicsWorld
         var grid = chain.Grid;
         var a = xf.Apply(grid.A[s]);
         var b = xf.Apply(grid.B[s]);
-        var normal = Vector2.Normalize(MathUtil.RightPerp(b - a));
+        var normal = MathUtil.Normalize(MathUtil.RightPerp(b - a));
         _segmentVertices[0] = a;
         _segmentVertices[1] = b;
         _segmentNormals[0] = normal;
@@ -454,7 +454,7 @@ public sealed class PhysicsWorld
     private void WakeIfGapMayClose(Body a, Body b, in Manifold m)
     {
         var separation = m.PointCount > 1 ? MathF.Min(m.Point0.Separation, m.Point1.Separation) : m.Point0.Separation;
-        var approach = Vector2.Dot(a.GetPointVelocity(m.Point0.Point) - b.GetPointVelocity(m.Point0.Point), m.Normal);
+        var approach = MathUtil.Dot(a.GetPointVelocity(m.Point0.Point) - b.GetPointVelocity(m.Point0.Point), m.Normal);
         if (separation - MathF.Max(approach, 0f) * _roundTime < Settings.LinearSlop)
         {
             _wokeWhilePairing |= a.WakeIfSleeping() | b.WakeIfSleeping();
@@ -560,7 +560,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            var speed = MathF.Max(b.Velocity.Length(), MathF.Abs(b.Spin) * b.MaxExtent);
+            var speed = MathF.Max(MathUtil.Length(b.Velocity), MathF.Abs(b.Spin) * b.MaxExtent);
             var still = speed <= Settings.SleepSpeed || b.RestDrift <= Settings.SleepDrift;
             if (still && !b.TouchesMovingKinematic)
             {

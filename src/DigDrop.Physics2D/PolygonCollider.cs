@@ -52,11 +52,11 @@ public sealed class PolygonCollider : Collider
         for (var i = 0; i < n; i++)
         {
             var edge = _local[(i + 1) % n] - _local[i];
-            if (edge.LengthSquared() <= 1e-12f)
+            if (MathUtil.LengthSquared(edge) <= 1e-12f)
             {
                 throw new ArgumentException("Polygon vertices must be distinct.", nameof(vertices));
             }
-            _localNormals[i] = Vector2.Normalize(MathUtil.RightPerp(edge));
+            _localNormals[i] = MathUtil.Normalize(MathUtil.RightPerp(edge));
         }
         WorldVertices = new Vector2[n];
         WorldNormals = new Vector2[n];
@@ -77,7 +77,7 @@ public sealed class PolygonCollider : Collider
         var local = Body.Transform.InverseApply(worldPoint);
         for (var i = 0; i < _local.Length; i++)
         {
-            if (Vector2.Dot(_localNormals[i], local - _local[i]) > 0f)
+            if (MathUtil.Dot(_localNormals[i], local - _local[i]) > 0f)
             {
                 return false;
             }
@@ -107,7 +107,7 @@ public sealed class PolygonCollider : Collider
         mass = Density * area;
         centroid /= area;
         localCentroid = origin + centroid;
-        inertiaAboutCentroid = Density * inertia - mass * centroid.LengthSquared();
+        inertiaAboutCentroid = Density * inertia - mass * MathUtil.LengthSquared(centroid);
     }
 
     internal override float MaxExtentFrom(Vector2 localPoint)
@@ -115,7 +115,7 @@ public sealed class PolygonCollider : Collider
         var max = 0f;
         foreach (var v in _local)
         {
-            max = MathF.Max(max, Vector2.Distance(v, localPoint));
+            max = MathF.Max(max, MathUtil.Distance(v, localPoint));
         }
         return max;
     }

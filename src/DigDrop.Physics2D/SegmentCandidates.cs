@@ -68,7 +68,7 @@ internal sealed class SegmentCandidates
         ref var cache = ref shape.SegmentCache;
         var grid = chain.Grid;
         if (cache.Step != _step || cache.Chain != chain ||
-            Vector2.Distance(center, cache.Center) + reach > cache.Reach)
+            MathUtil.Distance(center, cache.Center) + reach > cache.Reach)
         {
             cache.Step = _step;
             cache.Chain = chain;

@@ -96,7 +96,7 @@ internal sealed class SolverBodies
         {
             ref var s = ref states[i];
             var v = (s.Velocity + s.GravityStep) * s.LinearDamping;
-            var speedSquared = v.LengthSquared();
+            var speedSquared = MathUtil.LengthSquared(v);
             s.Velocity = speedSquared > s.MaxSpeed * s.MaxSpeed ? v * (s.MaxSpeed / MathF.Sqrt(speedSquared)) : v;
             s.Spin *= s.AngularDamping;
         }
