@@ -4,10 +4,10 @@ namespace DigDrop.Physics2D;
 
 /// <summary>
 /// Vector products worked out a lane at a time. For <see cref="Vector2"/>'s own dot product and length the runtime
-/// emits the packed dot-product instruction, which on the machines we measure takes several times as long to give
-/// its result as two multiplies and an add; contact finding and the solver's set-up wait on one in nearly every
-/// line. The results are the same to the bit: the packed form adds the two products and then the two empty lanes'
-/// zero, as <see cref="Dot"/> does.
+/// emits the packed dot-product instruction, whose result comes later than that of two multiplies and an add; contact
+/// finding and the solver's set-up wait on one in nearly every line, and the column benchmark's 800-ball pour steps
+/// one to two per cent faster this way. The results are the same to the bit: the packed form adds the two products
+/// and then the two empty lanes' zero, as <see cref="Dot"/> does.
 /// </summary>
 internal static class MathUtil
 {
