@@ -14,13 +14,17 @@ internal struct ConstraintPoint
     public uint Feature;
 }
 
-/// <summary>One manifold and what the solver made of it. Instances are pooled and refilled every step.</summary>
-internal sealed class ContactConstraint
+/// <summary>
+/// One manifold and what the solver made of it. Held by value in the solver's lists and refilled every step: its
+/// passes walk the constraints in order, and from one array they read them as they lie. Pooled objects, swapped
+/// about as the lists were compacted, lay scattered over the heap, and the 800-ball pour stepped 5 % slower.
+/// </summary>
+internal struct ContactConstraint
 {
-    public Collider ColliderA = null!;
-    public Collider ColliderB = null!;
-    public Body BodyA = null!;
-    public Body BodyB = null!;
+    public Collider ColliderA;
+    public Collider ColliderB;
+    public Body BodyA;
+    public Body BodyB;
     public Vector2 Normal;
     public float Friction;
     public float Restitution;
@@ -43,9 +47,9 @@ internal sealed class ContactConstraint
     /// The side whose colliders meet few others (a ball rather than a wall or the terrain), so the lists of
     /// previous contacts hung off it stay a handful long.
     /// </summary>
-    public Collider Owner = null!;
+    public Collider Owner;
 
-    /// <summary>Drops the colliders and bodies of a constraint no longer in use, so a pooled entry does not keep them alive.</summary>
+    /// <summary>Drops the colliders and bodies of a constraint no longer in use, so an entry left in the list does not keep them alive.</summary>
     public void Release()
     {
         ColliderA = ColliderB = Owner = null!;
@@ -79,19 +83,19 @@ internal sealed class ContactConstraint
         WorldPoint1 = m.Point1.Point;
     }
 
-    public float MinSeparation => PointCount > 1 ? MathF.Min(P0.Separation, P1.Separation) : P0.Separation;
+    public readonly float MinSeparation => PointCount > 1 ? MathF.Min(P0.Separation, P1.Separation) : P0.Separation;
 
     /// <summary>
     /// Where the contact lies on A's surface, carried along with A since it was found; a speculative point
     /// sits mid-gap, which is no place to report.
     /// </summary>
-    public Vector2 SurfacePointOnA(int index) => BodyA.DeltaPosition +
+    public readonly Vector2 SurfacePointOnA(int index) => BodyA.DeltaPosition +
         (index == 0 ? WorldPoint0 - Normal * (0.5f * P0.FoundSeparation) : WorldPoint1 - Normal * (0.5f * P1.FoundSeparation));
 
     private static float RollingRadius(Collider c) => c is CircleCollider circle ? circle.Radius : 0f;
 
     /// <summary>A real touch this step: overlapping within slop, or the solver had to stop an approach.</summary>
-    public bool IsTouching(float slop) =>
+    public readonly bool IsTouching(float slop) =>
         P0.Separation < slop || P0.MaxNormalImpulse > 0f ||
         (PointCount > 1 && (P1.Separation < slop || P1.MaxNormalImpulse > 0f));
 }

@@ -38,7 +38,7 @@ internal sealed class ContactSolver
 
     public int Count { get; private set; }
 
-    public ContactConstraint this[int index] => _pool[index];
+    public ref ContactConstraint this[int index] => ref _pool[index];
 
     /// <summary>
     /// Keeps the constraints just solved as the previous round's and starts an empty list. Each previous
@@ -50,7 +50,7 @@ internal sealed class ContactSolver
         _generation++;
         for (var i = 0; i < Count; i++)
         {
-            var c = _pool[i];
+            ref var c = ref _pool[i];
             var owner = c.Owner;
             c.NextOfOwner = owner.WarmGeneration == _generation ? owner.WarmHead : -1;
             owner.WarmHead = i;
@@ -65,7 +65,7 @@ internal sealed class ContactSolver
         Count = 0;
     }
 
-    /// <summary>Makes room, constraints included, for <paramref name="contacts"/> a round, growing by doubling.</summary>
+    /// <summary>Makes room for <paramref name="contacts"/> constraints a round, growing by doubling.</summary>
     public void Reserve(int contacts)
     {
         if (_pool.Length >= contacts)
@@ -79,11 +79,6 @@ internal sealed class ContactSolver
         _batches.Reserve(size);
         // A round's moving bodies are fewer than its contacts are sized for.
         _colours.Reserve(size, size);
-        for (var i = 0; i < size; i++)
-        {
-            _pool[i] ??= new ContactConstraint();
-            _previous[i] ??= new ContactConstraint();
-        }
     }
 
     /// <summary>Drops the contacts found so far this round, to be found again; the previous round's stay for warm starting.</summary>
@@ -97,15 +92,17 @@ internal sealed class ContactSolver
         {
             if (!drop[i])
             {
-                // Swapped, not overwritten: the dropped entry stays in the pool to be refilled.
-                (_pool[kept], _pool[i]) = (_pool[i], _pool[kept]);
+                if (kept != i)
+                {
+                    _pool[kept] = _pool[i];
+                }
                 kept++;
             }
         }
         Count = kept;
     }
 
-    public ContactConstraint Add()
+    public ref ContactConstraint Add()
     {
         if (Count == _pool.Length)
         {
@@ -113,7 +110,7 @@ internal sealed class ContactSolver
             Array.Resize(ref _previous, Count * 2);
         }
         if (Count == _poolInUse) _poolInUse++;
-        return _pool[Count++] ??= new ContactConstraint();
+        return ref _pool[Count++];
     }
 
     /// <summary>Rows with masses, anchors and warm-start impulses for the round; <paramref name="h"/> is the substep.</summary>
@@ -136,8 +133,8 @@ internal sealed class ContactSolver
         }
         for (var i = 0; i < Count; i++)
         {
-            var c = _pool[i];
-            WarmStartFromPrevious(c);
+            ref var c = ref _pool[i];
+            WarmStartFromPrevious(ref c);
             ref var r = ref _rows[i];
             r.A = c.BodyA.SolverIndex;
             r.B = c.BodyB.SolverIndex;
@@ -167,7 +164,7 @@ internal sealed class ContactSolver
         _batches.Build(rows, _colours, states, wide);
     }
 
-    private static void PreparePoint(ContactConstraint c, in ConstraintPoint found, Vector2 worldPoint,
+    private static void PreparePoint(in ContactConstraint c, in ConstraintPoint found, Vector2 worldPoint,
         in BodyState a, in BodyState b, ref RowPoint p, Vector2 n)
     {
         p.AnchorA = worldPoint - c.BodyA.Center;
@@ -194,7 +191,7 @@ internal sealed class ContactSolver
     /// Takes each point's impulses from last round's point of the same pair and feature, and the pair's
     /// slot in the touch tracker. Later entries of the owner's list win, as they were stored last.
     /// </summary>
-    private void WarmStartFromPrevious(ContactConstraint c)
+    private void WarmStartFromPrevious(ref ContactConstraint c)
     {
         var owner = c.Owner;
         if (owner.WarmGeneration != _generation)
@@ -204,7 +201,7 @@ internal sealed class ContactSolver
         bool found0 = false, found1 = c.PointCount < 2;
         for (var i = owner.WarmHead; i >= 0; i = _previous[i].NextOfOwner)
         {
-            var prev = _previous[i];
+            ref readonly var prev = ref _previous[i];
             if (prev.ColliderA != c.ColliderA || prev.ColliderB != c.ColliderB)
             {
                 continue;
@@ -214,8 +211,8 @@ internal sealed class ContactSolver
                 c.TrackerSlot = prev.TrackerSlot;
             }
             c.RollingImpulse = prev.RollingImpulse;
-            found0 = found0 || TakeImpulse(ref c.P0, prev);
-            found1 = found1 || TakeImpulse(ref c.P1, prev);
+            found0 = found0 || TakeImpulse(ref c.P0, in prev);
+            found1 = found1 || TakeImpulse(ref c.P1, in prev);
             if (found0 && found1)
             {
                 return;
@@ -223,7 +220,7 @@ internal sealed class ContactSolver
         }
     }
 
-    private static bool TakeImpulse(ref ConstraintPoint p, ContactConstraint prev)
+    private static bool TakeImpulse(ref ConstraintPoint p, in ContactConstraint prev)
     {
         if (prev.PointCount > 1 && prev.P1.Feature == p.Feature)
         {
@@ -563,7 +560,7 @@ internal sealed class ContactSolver
     {
         for (var i = 0; i < Count; i++)
         {
-            var c = _pool[i];
+            ref var c = ref _pool[i];
             ref readonly var r = ref _rows[i];
             ref readonly var a = ref states[r.A];
             ref readonly var b = ref states[r.B];

@@ -57,7 +57,7 @@ internal sealed class ContactTracker
     /// The deepest of a pair's constraints wins, so a ball on a terrain reports the face it lands on rather
     /// than a neighbouring vertex.
     /// </summary>
-    public void RecordTouch(ContactConstraint c)
+    public void RecordTouch(ref ContactConstraint c)
     {
         var i = c.TrackerSlot;
         if (i < 0 || !Holds(i, c.ColliderA, c.ColliderB))

@@ -81,7 +81,7 @@ internal sealed class MovingPairReach
     /// for the spread, and a contact with a body impulses do not move starts the moving one's deflection.
     /// </summary>
     /// <param name="roundTime">Length of the round the contacts are found for.</param>
-    public void Found(ContactConstraint c, int index, float roundTime, Vector2 gravity)
+    public void Found(in ContactConstraint c, int index, float roundTime, Vector2 gravity)
     {
         var movesA = c.BodyA.IsAwakeDynamic;
         var movesB = c.BodyB.IsAwakeDynamic;
@@ -89,7 +89,7 @@ internal sealed class MovingPairReach
         {
             return;
         }
-        var closing = Closing(c, movesA, movesB, roundTime, gravity);
+        var closing = Closing(in c, movesA, movesB, roundTime, gravity);
         // Stopped or turned, a body leaves its course by at most what the contact's impulse takes from its
         // approach, bounce and friction's share included.
         var turn = (1f + c.Restitution) * MathF.Sqrt(1f + c.Friction * c.Friction);
@@ -174,7 +174,7 @@ internal sealed class MovingPairReach
     /// solver measures it, by their approach at its points and by gravity where it pulls them apart, and by how far
     /// turning moves their surfaces.
     /// </summary>
-    private static float Closing(ContactConstraint c, bool movesA, bool movesB, float roundTime, Vector2 gravity)
+    private static float Closing(in ContactConstraint c, bool movesA, bool movesB, float roundTime, Vector2 gravity)
     {
         var a = c.BodyA;
         var b = c.BodyB;

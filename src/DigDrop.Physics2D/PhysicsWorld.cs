@@ -441,9 +441,9 @@ public sealed class PhysicsWorld
         }
         a.Body.ContactReach = MathF.Max(a.Body.ContactReach, b.Body.SweepMargin);
         b.Body.ContactReach = MathF.Max(b.Body.ContactReach, a.Body.SweepMargin);
-        var contact = _solver.Add();
+        ref var contact = ref _solver.Add();
         contact.Set(a, b, m);
-        _movingPairs.Found(contact, _solver.Count - 1, _roundTime, Gravity);
+        _movingPairs.Found(in contact, _solver.Count - 1, _roundTime, Gravity);
     }
 
     /// <summary>
@@ -525,12 +525,12 @@ public sealed class PhysicsWorld
         var slop = Settings.LinearSlop;
         for (var i = 0; i < _solver.Count; i++)
         {
-            var c = _solver[i];
+            ref var c = ref _solver[i];
             if (!c.IsTouching(slop))
             {
                 continue;
             }
-            _contacts.RecordTouch(c);
+            _contacts.RecordTouch(ref c);
             if (c.BodyA.Type == BodyType.Kinematic && c.BodyA.IsMoving)
             {
                 c.BodyB.TouchesMovingKinematic = true;
@@ -590,7 +590,7 @@ public sealed class PhysicsWorld
         }
         for (var i = 0; i < _solver.Count; i++)
         {
-            var c = _solver[i];
+            ref var c = ref _solver[i];
             if (c.BodyA.IsAwakeDynamic && c.BodyB.IsAwakeDynamic && c.IsTouching(Settings.LinearSlop))
             {
                 Union(c.BodyA.IslandIndex, c.BodyB.IslandIndex);
