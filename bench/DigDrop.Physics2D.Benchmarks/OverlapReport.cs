@@ -16,15 +16,15 @@ internal static class OverlapReport
 
     public static void Run(int seed, int steps)
     {
-        var segments = Segments(ColumnScene.Paths());
+        var sand = new SandOverlap(ColumnScene.Paths());
         Console.WriteLine($"{Balls} balls, seed {seed}, {steps} steps, sampled every {Every}: deepest (step) / p95 / median");
         Console.WriteLine($"{"engine",-8} | {"ball-ball",26} | {"ball-segment",26}");
-        Report("old 4", new TodayColumnWorld(Balls, seed, substeps: 4), segments, steps);
-        Report("old 8", new TodayColumnWorld(Balls, seed, substeps: 8), segments, steps);
-        Report("now", new ColumnWorld(Balls, seed), segments, steps);
+        Report("old 4", new TodayColumnWorld(Balls, seed, substeps: 4), sand, steps);
+        Report("old 8", new TodayColumnWorld(Balls, seed, substeps: 8), sand, steps);
+        Report("now", new ColumnWorld(Balls, seed), sand, steps);
     }
 
-    private static void Report(string name, IColumnWorld world, SegmentGrid segments, int steps)
+    private static void Report(string name, IColumnWorld world, SandOverlap sand, int steps)
     {
         var betweenBalls = new List<(float Depth, int Step)>();
         var intoSegments = new List<(float Depth, int Step)>();
@@ -38,7 +38,7 @@ internal static class OverlapReport
             }
             balls.Fill(world);
             betweenBalls.Add((balls.DeepestOverlap(), step));
-            intoSegments.Add((segments.DeepestOverlap(world), step));
+            intoSegments.Add((sand.DeepestOverlap(world), step));
         }
         Console.WriteLine($"{name,-8} | {Summary(betweenBalls),26} | {Summary(intoSegments),26}");
     }
@@ -52,19 +52,6 @@ internal static class OverlapReport
 
     private static float Percentile(float[] sorted, float share) =>
         sorted.Length == 0 ? 0f : sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
-
-    private static SegmentGrid Segments(Vector2[][] paths)
-    {
-        var grid = new SegmentGrid();
-        foreach (var path in paths)
-        {
-            for (var i = 0; i < path.Length; i++)
-            {
-                grid.Add(path[i], path[(i + 1) % path.Length]);
-            }
-        }
-        return grid;
-    }
 
     /// <summary>Cells as wide as the largest ball, so overlapping balls are always in the same or neighbouring cells.</summary>
     private sealed class BallGrid(int count)
@@ -123,56 +110,5 @@ internal static class OverlapReport
         }
 
         private static (int, int) Key(Vector2 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell));
-    }
-
-    /// <summary>Every segment listed in each cell its bounds touch, padded by the largest radius.</summary>
-    private sealed class SegmentGrid
-    {
-        private const float Cell = 0.25f;
-        private const float LargestRadius = 0.1f;
-        private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B)>> _cells = [];
-
-        public void Add(Vector2 a, Vector2 b)
-        {
-            var min = Vector2.Min(a, b) - new Vector2(LargestRadius);
-            var max = Vector2.Max(a, b) + new Vector2(LargestRadius);
-            for (var x = (int)MathF.Floor(min.X / Cell); x <= (int)MathF.Floor(max.X / Cell); x++)
-            {
-                for (var y = (int)MathF.Floor(min.Y / Cell); y <= (int)MathF.Floor(max.Y / Cell); y++)
-                {
-                    if (!_cells.TryGetValue((x, y), out var list))
-                    {
-                        _cells[(x, y)] = list = [];
-                    }
-                    list.Add((a, b));
-                }
-            }
-        }
-
-        public float DeepestOverlap(IColumnWorld world)
-        {
-            var deepest = 0f;
-            for (var i = 0; i < world.BallCount; i++)
-            {
-                var p = world.BallPosition(i);
-                var r = world.BallRadius(i);
-                if (!_cells.TryGetValue(((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell)), out var list))
-                {
-                    continue;
-                }
-                foreach (var (a, b) in list)
-                {
-                    deepest = MathF.Max(deepest, (r - Distance(p, a, b)) / r);
-                }
-            }
-            return deepest;
-        }
-
-        private static float Distance(Vector2 p, Vector2 a, Vector2 b)
-        {
-            var ab = b - a;
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-            return Vector2.Distance(p, a + t * ab);
-        }
     }
 }

@@ -633,7 +633,6 @@ public sealed class PhysicsWorld
         }
     }
 
-
     private int Find(int i)
     {
         while (_islandParent[i] != i)

@@ -35,67 +35,18 @@ public class ColumnPourTests
     public void While_the_pour_lands_balls_seldom_sink_far_into_the_sand(int seed)
     {
         var world = new ColumnWorld(200, seed);
-        var sand = new SegmentRows(ColumnScene.Paths());
+        var sand = new SandOverlap(ColumnScene.Paths());
         var deepest = new float[600];
 
         for (var step = 0; step < deepest.Length; step++)
         {
             world.Step();
-            for (var i = 0; i < world.BallCount; i++)
-            {
-                deepest[step] = MathF.Max(deepest[step], sand.Overlap(world.BallPosition(i), world.BallRadius(i)));
-            }
+            deepest[step] = sand.DeepestOverlap(world);
         }
 
         Array.Sort(deepest);
         Assert.True(deepest[^6] < 0.16f, $"in one step of a hundred a ball is {deepest[^6]:P1} of its radius into the sand");
         Assert.True(deepest[^1] < 0.4f, $"a ball went {deepest[^1]:P1} of its radius into the sand");
-    }
-
-    /// <summary>The column's segments in horizontal rows, so a ball is measured against those near it only.</summary>
-    private sealed class SegmentRows
-    {
-        private const float RowHeight = 0.25f;
-        private readonly Dictionary<int, List<(Vector2 A, Vector2 B)>> _rows = [];
-
-        public SegmentRows(Vector2[][] paths)
-        {
-            foreach (var path in paths)
-            {
-                for (var i = 0; i < path.Length; i++)
-                {
-                    var (a, b) = (path[i], path[(i + 1) % path.Length]);
-                    for (var row = Row(MathF.Min(a.Y, b.Y)); row <= Row(MathF.Max(a.Y, b.Y)); row++)
-                    {
-                        if (!_rows.TryGetValue(row, out var list))
-                        {
-                            _rows[row] = list = [];
-                        }
-                        list.Add((a, b));
-                    }
-                }
-            }
-        }
-
-        /// <summary>How far the ball reaches past the nearest segment, as a share of its radius; negative when clear.</summary>
-        public float Overlap(Vector2 p, float r)
-        {
-            var overlap = float.MinValue;
-            for (var row = Row(p.Y - r); row <= Row(p.Y + r); row++)
-            {
-                if (!_rows.TryGetValue(row, out var list))
-                {
-                    continue;
-                }
-                foreach (var (a, b) in list)
-                {
-                    overlap = MathF.Max(overlap, Scene.OverlapWithSegment(p, r, a, b));
-                }
-            }
-            return overlap;
-        }
-
-        private static int Row(float y) => (int)MathF.Floor(y / RowHeight);
     }
 
     /// <summary>
